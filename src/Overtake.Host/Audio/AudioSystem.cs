@@ -1,0 +1,45 @@
+using Overtake.Host.Scene;
+
+namespace Overtake.Host.Audio;
+
+/// <summary>The host's mixer: every sound source of the live scenes, the global listener volume and the device.</summary>
+public sealed class AudioSystem
+{
+    private readonly List<Entry> _entries = [];
+    private float _listenerVolume = 1f;
+
+    internal AudioSystem(IAudioDevice device) => Device = device;
+
+    public IAudioDevice Device { get; set; }
+
+    /// <summary>Global listener volume 0..1; sources that ignore it keep their own volume.</summary>
+    public float ListenerVolume
+    {
+        get => _listenerVolume;
+        set => _listenerVolume = Math.Clamp(value, 0f, 1f);
+    }
+
+    public IReadOnlyList<Entry> Sources => _entries;
+
+    /// <summary>The loudness a source is heard at: its volume, times the listener volume unless it ignores it.</summary>
+    public float EffectiveVolume(SoundSource source) =>
+        source.Volume * (source.IgnoreListenerVolume ? 1f : _listenerVolume);
+
+    internal void Register(SoundSource source, SceneObject owner) => _entries.Add(new Entry(source, owner));
+
+    internal void RemoveWhere(Func<SceneObject, bool> ownerMatch) => _entries.RemoveAll(e => ownerMatch(e.Owner));
+
+    /// <summary>Once a frame: advances playback on the unscaled clock and hands the state to the device.</summary>
+    internal void EndFrame(float unscaledDeltaTime)
+    {
+        foreach (var e in _entries)
+        {
+            if (!e.Owner.ActiveInHierarchy && e.Source.IsPlaying) e.Source.Stop();
+            e.Source.Advance(unscaledDeltaTime);
+        }
+        Device.Sync(_entries, _listenerVolume);
+    }
+
+    /// <summary>A source and the object that carries it.</summary>
+    public readonly record struct Entry(SoundSource Source, SceneObject Owner);
+}

@@ -1,0 +1,166 @@
+using Overtake.Host.Audio;
+using Overtake.Host.Diagnostics;
+using Overtake.Host.Input;
+using Overtake.Host.Physics;
+using Overtake.Host.Preferences;
+using Overtake.Host.Random;
+using Overtake.Host.Scene;
+using Overtake.Host.Scenes;
+using Overtake.Host.Timing;
+
+namespace Overtake.Host.Loop;
+
+/// <summary>
+/// The engine the game runs in. One frame, in order: input; start steps; the fixed steps that the scaled
+/// time accumulated, each followed by contacts; per-frame callbacks; due timers and routines; after-frame
+/// callbacks; host systems (widgets); sound; destroyed objects and scene loads. The front end draws after.
+/// </summary>
+public sealed class GameHost
+{
+    private const double FixedStepSeconds = 0.02;
+
+    [ThreadStatic]
+    private static GameHost? _current;
+
+    private readonly List<IHostSystem> _systems = [];
+    private readonly Dictionary<Type, object> _globals = [];
+    private readonly float _maxFrameTime;
+    private readonly int _maxFixedSteps;
+    private double _accumulator;
+    private long _fixedStepCount;
+
+    public GameHost(HostOptions options)
+    {
+        Preferences = options.Preferences;
+        Random = options.Random;
+        Log = options.Log;
+        _maxFrameTime = options.MaxFrameTime;
+        _maxFixedSteps = options.MaxFixedStepsPerFrame;
+        Time = new GameClock();
+        Timers = new TimerQueue(Time);
+        Routines = new RoutineRunner(Time);
+        Audio = new AudioSystem(options.AudioDevice);
+        Contacts = new ContactSystem();
+        Scenes = new SceneManager(this);
+        _current = this;
+    }
+
+    /// <summary>The host running on this thread: the one most recently made or stepped here.</summary>
+    public static GameHost Current => _current ?? throw new InvalidOperationException("No game host runs on this thread.");
+
+    public GameClock Time { get; }
+
+    public VirtualInput Input { get; } = new();
+
+    public AudioSystem Audio { get; }
+
+    public PreferenceStore Preferences { get; }
+
+    public SceneManager Scenes { get; }
+
+    public TimerQueue Timers { get; }
+
+    public RoutineRunner Routines { get; }
+
+    public ContactSystem Contacts { get; }
+
+    public IRandomSource Random { get; }
+
+    public ILog Log { get; }
+
+    public ServiceRegistry Services { get; } = new();
+
+    /// <summary>Set once the game asked to quit; the program ends its loop.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Raised after a scene has been built and made live.</summary>
+    public event Action<GameScene>? SceneLoaded;
+
+    public void AddSystem(IHostSystem system) => _systems.Add(system);
+
+    public T? FindSystem<T>() where T : class => _systems.OfType<T>().FirstOrDefault();
+
+    /// <summary>A process-wide store that outlives every scene (one per host), made on first use.</summary>
+    public T Global<T>(Func<T> make) where T : class
+    {
+        if (_globals.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var made = make();
+        _globals[typeof(T)] = made;
+        return made;
+    }
+
+    /// <summary>Forgets a global store (a fresh process in tests).</summary>
+    public bool TryGetGlobal<T>(out T? value) where T : class
+    {
+        bool found = _globals.TryGetValue(typeof(T), out var v);
+        value = v as T;
+        return found;
+    }
+
+    public void Quit() => QuitRequested = true;
+
+    internal void RaiseSceneLoaded(GameScene scene) => SceneLoaded?.Invoke(scene);
+
+    /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> of real time.</summary>
+    public void RunFrame(float realDeltaSeconds)
+    {
+        _current = this;
+        var clock = Time;
+        float unscaled = Math.Clamp(float.IsNaN(realDeltaSeconds) ? 0f : realDeltaSeconds, 0f, _maxFrameTime);
+        float scaled = unscaled * clock.TimeScale;
+
+        clock.FrameCount++;
+        clock.UnscaledDeltaTime = unscaled;
+        clock.UnscaledTime += unscaled;
+        clock.DeltaTime = scaled;
+        clock.Time += scaled;
+        clock.FixedTime = _fixedStepCount * FixedStepSeconds;
+
+        Input.BeginFrame(unscaled);
+        var live = Scenes.Live;
+        for (int i = 0; i < live.Count; i++) live[i].RunStarts();
+
+        RunFixedSteps(scaled, live);
+
+        for (int i = 0; i < live.Count; i++) live[i].RunFrames();
+        if (clock.TimeScale > 0f)
+        {
+            Timers.RunDue();
+            Routines.RunDue();
+        }
+        for (int i = 0; i < live.Count; i++) live[i].RunLateFrames();
+
+        foreach (var system in _systems) system.OnFrameEnd(this);
+        Audio.EndFrame(unscaled);
+
+        for (int i = 0; i < live.Count; i++) live[i].FlushDestroyed();
+        Scenes.EndFrame();
+    }
+
+    private void RunFixedSteps(float scaled, IReadOnlyList<GameScene> live)
+    {
+        var clock = Time;
+        _accumulator += scaled;
+        int steps = 0;
+        while (_accumulator >= FixedStepSeconds - 1e-9 && steps < _maxFixedSteps)
+        {
+            _accumulator -= FixedStepSeconds;
+            steps++;
+            _fixedStepCount++;
+            clock.FixedTime = _fixedStepCount * FixedStepSeconds;
+            clock.InFixedStep = true;
+            try
+            {
+                for (int i = 0; i < live.Count; i++) live[i].RunFixedSteps();
+                Contacts.Step(live);
+            }
+            finally
+            {
+                clock.InFixedStep = false;
+            }
+        }
+        // A frame too long for the step budget drops the rest instead of spiralling.
+        if (steps == _maxFixedSteps && _accumulator > FixedStepSeconds) _accumulator = 0;
+        clock.FixedTime = _fixedStepCount * FixedStepSeconds;
+    }
+}

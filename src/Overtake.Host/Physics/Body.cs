@@ -1,0 +1,10 @@
+namespace Overtake.Host.Physics;
+
+/// <summary>
+/// Marks an object as a moving body: the colliders at and below it report their contacts to its
+/// behaviours. Colliders without a body above them are static scenery (barriers).
+/// </summary>
+public sealed class Body(BodyKind kind)
+{
+    public BodyKind Kind { get; set; } = kind;
+}

@@ -1,0 +1,229 @@
+using Overtake.Host.Loop;
+namespace Overtake.Host.Scene;
+
+/// <summary>
+/// One loaded scene: its objects in creation order, and the lists of behaviours per update phase.
+/// A scene is built by its builder first and then made live, at which point every behaviour of an
+/// active object is created, in the order the objects were made.
+/// </summary>
+public sealed class GameScene
+{
+    private readonly List<SceneObject> _objects = [];
+    private readonly List<Behaviour> _behaviours = [];
+    private readonly List<IFixedStep> _fixed = [];
+    private readonly List<IFrameUpdate> _frame = [];
+    private readonly List<ILateFrameUpdate> _late = [];
+    private readonly List<SceneObject> _toDestroy = [];
+
+    internal GameScene(GameHost host, int index, string name)
+    {
+        Host = host;
+        Index = index;
+        Name = name;
+    }
+
+    public GameHost Host { get; }
+
+    /// <summary>Build index; −1 for the scene that holds the objects kept across scene changes.</summary>
+    public int Index { get; }
+
+    public string Name { get; }
+
+    /// <summary>True once the scene has been made live (its behaviours receive callbacks).</summary>
+    public bool IsLive { get; private set; }
+
+    public IReadOnlyList<SceneObject> Objects => _objects;
+
+    public IEnumerable<SceneObject> Roots => _objects.Where(o => o.Parent is null);
+
+    /// <summary>Creates an object; when <paramref name="parent"/> is given it is created under it.</summary>
+    public SceneObject CreateObject(string name, SceneObject? parent = null, bool active = true)
+    {
+        var obj = new SceneObject(this, name, parent, active);
+        _objects.Add(obj);
+        return obj;
+    }
+
+    /// <summary>The first object with the given name, searching in creation order.</summary>
+    public SceneObject? Find(string name) => _objects.FirstOrDefault(o => o.Name == name && !o.IsDestroyed);
+
+    /// <summary>The first behaviour of type T on any object of the scene.</summary>
+    public T? FindBehaviour<T>() where T : class
+    {
+        foreach (var b in _behaviours)
+            if (b is T t) return t;
+        return null;
+    }
+
+    public IEnumerable<T> FindBehaviours<T>() where T : class => _behaviours.OfType<T>();
+
+    internal void OnBehaviourAdded(Behaviour behaviour)
+    {
+        _behaviours.Add(behaviour);
+        if (behaviour is IFixedStep f) _fixed.Add(f);
+        if (behaviour is IFrameUpdate u) _frame.Add(u);
+        if (behaviour is ILateFrameUpdate l) _late.Add(l);
+        if (IsLive && behaviour.Object.ActiveInHierarchy) Create(behaviour);
+    }
+
+    /// <summary>Creates every behaviour of every active object, in creation order.</summary>
+    internal void MakeLive()
+    {
+        IsLive = true;
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var obj = _objects[i];
+            if (obj.ActiveInHierarchy) CreateBehavioursOf(obj);
+        }
+    }
+
+    internal void OnSubtreeActivated(SceneObject root)
+    {
+        if (!IsLive) return;
+        foreach (var obj in root.SelfAndDescendants().ToList())
+            if (obj.ActiveInHierarchy) CreateBehavioursOf(obj);
+    }
+
+    internal void OnSubtreeDeactivated(SceneObject root)
+    {
+        foreach (var obj in root.SelfAndDescendants())
+            Host.Routines.StopAllOn(obj);
+    }
+
+    private void CreateBehavioursOf(SceneObject obj)
+    {
+        // A behaviour's creation may add others to the same object; those are created by OnBehaviourAdded.
+        for (int i = 0; i < obj.Behaviours.Count; i++)
+        {
+            if (!obj.ActiveInHierarchy) return;
+            var b = obj.Behaviours[i];
+            if (!b.Created) Create(b);
+        }
+        foreach (var s in obj.Sounds)
+            if (s.PlayOnStart && !s.IsPlaying) s.Play();
+    }
+
+    private static void Create(Behaviour b)
+    {
+        b.Created = true;
+        b.OnCreated();
+    }
+
+    /// <summary>Runs the start step of every created, active and enabled behaviour that has not started.</summary>
+    internal void RunStarts()
+    {
+        for (int i = 0; i < _behaviours.Count; i++)
+        {
+            var b = _behaviours[i];
+            if (b.Started || !b.Created || !b.IsActiveAndEnabled) continue;
+            b.Started = true;
+            b.OnStart();
+        }
+    }
+
+    internal void RunFixedSteps()
+    {
+        int count = _fixed.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var f = _fixed[i];
+            if (Ready((Behaviour)f)) f.OnFixedStep();
+        }
+    }
+
+    internal void RunFrames()
+    {
+        int count = _frame.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var u = _frame[i];
+            if (Ready((Behaviour)u)) u.OnFrame();
+        }
+    }
+
+    internal void RunLateFrames()
+    {
+        int count = _late.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var l = _late[i];
+            if (Ready((Behaviour)l)) l.OnLateFrame();
+        }
+    }
+
+    private static bool Ready(Behaviour b) => b.Started && b.IsActiveAndEnabled;
+
+    internal void CollectActiveColliders(List<SceneObject> into)
+    {
+        foreach (var o in _objects)
+            if (o.Collider is not null && o.ActiveInHierarchy) into.Add(o);
+    }
+
+    internal void Destroy(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        foreach (var o in obj.SelfAndDescendants()) o.IsDestroyed = true;
+        _toDestroy.Add(obj);
+    }
+
+    /// <summary>End of frame: removes destroyed objects and everything that refers to them.</summary>
+    internal void FlushDestroyed()
+    {
+        if (_toDestroy.Count == 0) return;
+        var gone = new HashSet<SceneObject>();
+        foreach (var root in _toDestroy)
+        {
+            foreach (var o in root.SelfAndDescendants()) gone.Add(o);
+            root.DetachFromParent();
+        }
+        _toDestroy.Clear();
+        Remove(gone);
+    }
+
+    /// <summary>Takes a kept root object (and its subtree) out of this scene and into another.</summary>
+    internal void MoveTo(SceneObject root, GameScene target)
+    {
+        var moved = root.SelfAndDescendants().ToList();
+        var set = moved.ToHashSet();
+        _objects.RemoveAll(set.Contains);
+        var behaviours = _behaviours.Where(b => set.Contains(b.Object)).ToList();
+        _behaviours.RemoveAll(b => set.Contains(b.Object));
+        _fixed.RemoveAll(f => set.Contains(((Behaviour)f).Object));
+        _frame.RemoveAll(f => set.Contains(((Behaviour)f).Object));
+        _late.RemoveAll(f => set.Contains(((Behaviour)f).Object));
+        foreach (var o in moved)
+        {
+            o.Scene = target;
+            target._objects.Add(o);
+        }
+        foreach (var b in behaviours)
+        {
+            target._behaviours.Add(b);
+            if (b is IFixedStep f) target._fixed.Add(f);
+            if (b is IFrameUpdate u) target._frame.Add(u);
+            if (b is ILateFrameUpdate l) target._late.Add(l);
+        }
+    }
+
+    /// <summary>Unloads the scene: every object goes, with its timers, routines and sounds.</summary>
+    internal void Unload()
+    {
+        foreach (var o in _objects) o.IsDestroyed = true;
+        Remove(_objects.ToHashSet());
+        IsLive = false;
+    }
+
+    private void Remove(HashSet<SceneObject> gone)
+    {
+        _objects.RemoveAll(gone.Contains);
+        _behaviours.RemoveAll(b => gone.Contains(b.Object));
+        _fixed.RemoveAll(f => gone.Contains(((Behaviour)f).Object));
+        _frame.RemoveAll(f => gone.Contains(((Behaviour)f).Object));
+        _late.RemoveAll(f => gone.Contains(((Behaviour)f).Object));
+        Host.Timers.RemoveWhere(e => gone.Contains(e.Owner.Object));
+        Host.Routines.RemoveWhere(r => gone.Contains(r.Owner.Object));
+        Host.Audio.RemoveWhere(gone.Contains);
+    }
+
+    public override string ToString() => $"{Name} ({Index})";
+}

@@ -1,0 +1,175 @@
+using Overtake.Host.Loop;
+using Overtake.Host.Audio;
+using Overtake.Host.Physics;
+using Overtake.Host.Rendering;
+
+namespace Overtake.Host.Scene;
+
+/// <summary>
+/// A named object of a scene: a transform in a hierarchy, an active flag, behaviours and optional
+/// components (drawable, collider, body, sound sources, camera, screen text).
+/// A deactivated object, and everything below it, is not drawn, takes no part in contacts and its
+/// behaviours receive no callbacks.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<SceneObject> _children = [];
+    private readonly List<Behaviour> _behaviours = [];
+    private readonly List<SoundSource> _sounds = [];
+    private bool _activeSelf;
+
+    internal SceneObject(GameScene scene, string name, SceneObject? parent, bool active)
+    {
+        Scene = scene;
+        Name = name;
+        Transform = new Transform(this);
+        _activeSelf = active;
+        Parent = parent;
+        parent?._children.Add(this);
+    }
+
+    public string Name { get; set; }
+
+    /// <summary>The scene the object lives in (objects kept across scene changes move to the new one).</summary>
+    public GameScene Scene { get; internal set; }
+
+    public GameHost Host => Scene.Host;
+
+    public Transform Transform { get; }
+
+    public SceneObject? Parent { get; private set; }
+
+    public IReadOnlyList<SceneObject> Children => _children;
+
+    public IReadOnlyList<Behaviour> Behaviours => _behaviours;
+
+    /// <summary>All sound sources of the object, in the order they were added.</summary>
+    public IReadOnlyList<SoundSource> Sounds => _sounds;
+
+    public Renderer? Renderer { get; set; }
+
+    public BoxCollider? Collider { get; set; }
+
+    public Body? Body { get; set; }
+
+    public Camera? Camera { get; set; }
+
+    public ScreenText? ScreenText { get; set; }
+
+    /// <summary>Set when the object should survive scene changes (only root objects are kept).</summary>
+    public bool KeepAcrossScenes { get; set; }
+
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>The object's own active flag.</summary>
+    public bool ActiveSelf => _activeSelf;
+
+    /// <summary>True when the object and every ancestor are active.</summary>
+    public bool ActiveInHierarchy => _activeSelf && !IsDestroyed && (Parent?.ActiveInHierarchy ?? true);
+
+    /// <summary>
+    /// Switches the object on or off. Switching on gives every behaviour below that has not yet been
+    /// created its creation callback at once; switching off stops the timed routines below.
+    /// </summary>
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active) return;
+        bool wasActive = ActiveInHierarchy;
+        _activeSelf = active;
+        bool isActive = ActiveInHierarchy;
+        if (wasActive == isActive) return;
+        if (isActive) Scene.OnSubtreeActivated(this);
+        else Scene.OnSubtreeDeactivated(this);
+    }
+
+    public void SetParent(SceneObject? parent, bool keepWorldPose = false)
+    {
+        var pos = Transform.Position;
+        var rot = Transform.Rotation;
+        Parent?._children.Remove(this);
+        Parent = parent;
+        parent?._children.Add(this);
+        if (keepWorldPose)
+        {
+            Transform.Position = pos;
+            Transform.Rotation = rot;
+        }
+    }
+
+    /// <summary>Attaches a behaviour. On a live, active object it is created at once.</summary>
+    public T AddBehaviour<T>(T behaviour) where T : Behaviour
+    {
+        behaviour.Attach(this);
+        _behaviours.Add(behaviour);
+        Scene.OnBehaviourAdded(behaviour);
+        return behaviour;
+    }
+
+    public T AddBehaviour<T>() where T : Behaviour, new() => AddBehaviour(new T());
+
+    /// <summary>The first behaviour of type T on this object, or null.</summary>
+    public T? GetBehaviour<T>() where T : class
+    {
+        foreach (var b in _behaviours)
+            if (b is T t) return t;
+        return null;
+    }
+
+    public IEnumerable<T> GetBehaviours<T>() where T : class => _behaviours.OfType<T>();
+
+    /// <summary>The first behaviour of type T on this object or below it, depth first.</summary>
+    public T? GetBehaviourInChildren<T>() where T : class
+    {
+        if (GetBehaviour<T>() is { } own) return own;
+        foreach (var c in _children)
+            if (c.GetBehaviourInChildren<T>() is { } found) return found;
+        return null;
+    }
+
+    public SoundSource AddSound(SoundSource source)
+    {
+        _sounds.Add(source);
+        Scene.Host.Audio.Register(source, this);
+        return source;
+    }
+
+    /// <summary>The direct child with the given name, or null.</summary>
+    public SceneObject? FindChild(string name)
+    {
+        foreach (var c in _children)
+            if (c.Name == name) return c;
+        return null;
+    }
+
+    /// <summary>A descendant by a path of child names separated by '/'.</summary>
+    public SceneObject? Find(string path)
+    {
+        SceneObject? at = this;
+        foreach (var part in path.Split('/'))
+        {
+            at = at.FindChild(part);
+            if (at is null) return null;
+        }
+        return at;
+    }
+
+    /// <summary>Removes the object and its subtree from the scene at the end of the frame.</summary>
+    public void Destroy() => Scene.Destroy(this);
+
+    /// <summary>This object and all below it, depth first.</summary>
+    public IEnumerable<SceneObject> SelfAndDescendants()
+    {
+        yield return this;
+        foreach (var c in _children)
+            foreach (var d in c.SelfAndDescendants())
+                yield return d;
+    }
+
+    internal void DetachFromParent()
+    {
+        Parent?._children.Remove(this);
+        Parent = null;
+    }
+
+    public override string ToString() => Name;
+}
