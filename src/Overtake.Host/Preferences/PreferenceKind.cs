@@ -1,0 +1,9 @@
+namespace Overtake.Host.Preferences;
+
+/// <summary>The type of the one value a preference key holds.</summary>
+internal enum PreferenceKind
+{
+    Int,
+    Float,
+    String,
+}

@@ -1,0 +1,58 @@
+using Overtake.Host.Preferences;
+
+namespace Overtake.Host.Tests.Preferences;
+
+public class DataFolderTests
+{
+    public static TheoryData<string?, string?, string?, string?, string> Cases => new()
+    {
+        // --data-dir, OVERTAKE_DATA_DIR, XDG_DATA_HOME, HOME, expected
+        { "/games/data", "/env/data", "/xdg", "/home/pat", "/games/data" },
+        { null, "/env/data", "/xdg", "/home/pat", "/env/data" },
+        { null, null, "/xdg", "/home/pat", "/xdg/overtake" },
+        { null, null, null, "/home/pat", "/home/pat/.local/share/overtake" },
+        { null, "", "", "/home/pat", "/home/pat/.local/share/overtake" },
+        { null, null, "relative/xdg", "/home/pat", "/home/pat/.local/share/overtake" },
+        { null, "", "/xdg", null, "/xdg/overtake" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void The_first_given_place_wins(string? option, string? overrideDir, string? xdgDataHome, string? home, string expected)
+    {
+        var environment = new Dictionary<string, string?>
+        {
+            [DataFolder.OverrideVariable] = overrideDir,
+            [DataFolder.XdgDataHomeVariable] = xdgDataHome,
+            [DataFolder.HomeVariable] = home,
+        };
+
+        string folder = DataFolder.Resolve(option, name => environment.GetValueOrDefault(name));
+
+        Assert.Equal(expected, folder);
+    }
+
+    [Fact]
+    public void Relative_folders_are_taken_from_the_working_folder()
+    {
+        string expected = Path.Combine(Directory.GetCurrentDirectory(), "saves");
+
+        Assert.Equal(expected, DataFolder.Resolve("saves", _ => null));
+        Assert.Equal(expected, DataFolder.Resolve(null, name => name == DataFolder.OverrideVariable ? "saves" : null));
+    }
+
+    [Fact]
+    public void Without_any_place_the_error_says_what_to_do()
+    {
+        var error = Assert.Throws<PreferenceStoreException>(() => DataFolder.Resolve(null, _ => null));
+
+        Assert.Contains("--data-dir", error.Message, StringComparison.Ordinal);
+        Assert.Contains(DataFolder.OverrideVariable, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_empty_option_is_an_error_not_a_silent_fallback()
+    {
+        Assert.Throws<PreferenceStoreException>(() => DataFolder.Resolve(" ", _ => "/home/pat"));
+    }
+}
