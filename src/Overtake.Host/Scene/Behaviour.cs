@@ -48,10 +48,14 @@ public abstract class Behaviour
     }
 
     /// <summary>Runs once when the object is created active, or first activated.</summary>
-    protected internal virtual void OnCreated() { }
+    protected virtual void OnCreated() { }
 
     /// <summary>Runs once before the behaviour's first frame.</summary>
-    protected internal virtual void OnStart() { }
+    protected virtual void OnStart() { }
+
+    internal void RunCreated() => OnCreated();
+
+    internal void RunStart() => OnStart();
 
     // Timers --------------------------------------------------------------------------------------
 

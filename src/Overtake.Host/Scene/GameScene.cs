@@ -106,7 +106,7 @@ public sealed class GameScene
     private static void Create(Behaviour b)
     {
         b.Created = true;
-        b.OnCreated();
+        b.RunCreated();
     }
 
     /// <summary>Runs the start step of every created, active and enabled behaviour that has not started.</summary>
@@ -117,7 +117,7 @@ public sealed class GameScene
             var b = _behaviours[i];
             if (b.Started || !b.Created || !b.IsActiveAndEnabled) continue;
             b.Started = true;
-            b.OnStart();
+            b.RunStart();
         }
     }
 

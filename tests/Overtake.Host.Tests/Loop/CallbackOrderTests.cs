@@ -12,9 +12,9 @@ public class CallbackOrderTests
         public string Tag { get; init; } = "";
         public bool ScheduleTimer { get; init; }
 
-        protected internal override void OnCreated() => Log.Add($"{Tag}created");
+        protected override void OnCreated() => Log.Add($"{Tag}created");
 
-        protected internal override void OnStart()
+        protected override void OnStart()
         {
             Log.Add($"{Tag}start");
             if (ScheduleTimer) InvokeRepeating("Tick", () => Log.Add($"{Tag}timer"), 0f, 1f);
