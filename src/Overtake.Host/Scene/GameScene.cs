@@ -1,4 +1,5 @@
 using Overtake.Host.Loop;
+using Overtake.Host.Rendering;
 namespace Overtake.Host.Scene;
 
 /// <summary>
@@ -33,6 +34,9 @@ public sealed class GameScene
     public bool IsLive { get; private set; }
 
     public IReadOnlyList<SceneObject> Objects => _objects;
+
+    /// <summary>Sun, ambient light, sky and fog of the scene, set by its builder and read by the front end.</summary>
+    public SceneLighting Lighting { get; } = new();
 
     public IEnumerable<SceneObject> Roots => _objects.Where(o => o.Parent is null);
 
