@@ -17,7 +17,9 @@ namespace Overtake.Host.Loop;
 /// </summary>
 public sealed class GameHost
 {
-    private const double FixedStepSeconds = 0.02;
+    // The step as the float that frame times are given in, so a 0.02 s frame is exactly one step
+    // however many frames run (0.02 as a double would drift against the float frames).
+    private const double FixedStepSeconds = GameClock.FixedStep;
 
     [ThreadStatic]
     private static GameHost? _current;
