@@ -1,5 +1,6 @@
 using Overtake.Host.Loop;
 using Overtake.Host.Rendering;
+using Overtake.Host.Widgets;
 namespace Overtake.Host.Scene;
 
 /// <summary>
@@ -21,6 +22,7 @@ public sealed class GameScene
         Host = host;
         Index = index;
         Name = name;
+        Canvas = new Canvas(host.Time);
     }
 
     public GameHost Host { get; }
@@ -37,6 +39,9 @@ public sealed class GameScene
 
     /// <summary>Sun, ambient light, sky and fog of the scene, set by its builder and read by the front end.</summary>
     public SceneLighting Lighting { get; } = new();
+
+    /// <summary>The scene's widget tree; its widgets go when the scene goes.</summary>
+    public Canvas Canvas { get; }
 
     public IEnumerable<SceneObject> Roots => _objects.Where(o => o.Parent is null);
 
