@@ -4,6 +4,7 @@ using Overtake.Host.Loop;
 using Overtake.Host.Preferences;
 using Overtake.Host.Random;
 using Overtake.Host.Scene;
+using Overtake.Host.Widgets;
 
 namespace Overtake.Host.Headless;
 
@@ -27,7 +28,11 @@ public sealed class HeadlessRunner
             Log = log ?? NullLog.Instance,
         });
         Host.Input.AddSource(Input);
+        Widgets = WidgetSystem.GetOrAdd(Host);
     }
+
+    /// <summary>The widget system: pointer handling and tweens, as in the window.</summary>
+    public WidgetSystem Widgets { get; }
 
     public GameHost Host { get; }
 
