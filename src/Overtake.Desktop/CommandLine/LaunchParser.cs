@@ -1,0 +1,121 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Overtake.Desktop.CommandLine;
+
+/// <summary>
+/// Reads the command line. <c>--help</c> (and <c>--version</c>) print to <c>output</c> and end with 0; an
+/// unknown option or a bad value prints one line to <c>error</c> and ends with <see cref="ExitCodes.Usage"/>.
+/// </summary>
+internal static class LaunchParser
+{
+    public const string ProgramName = "overtake";
+
+    public static ParsedCommandLine Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        var headless = new Option<bool>("--headless") { Description = "Run without a window or sound (tests, soak runs)" };
+        var frames = new Option<int?>("--frames")
+        {
+            Description = "Quit after N frames (1/60 s each when headless)",
+            HelpName = "N",
+            CustomParser = ParseFrames,
+        };
+        var screenshot = new Option<string?>("--screenshot")
+        {
+            Description = "Save the last frame as a PNG",
+            HelpName = "FILE",
+            CustomParser = ParseScreenshot,
+        };
+        var scene = new Option<string?>("--scene") { Description = "Scene to start in (default: menu)", HelpName = "menu|race" };
+        scene.AcceptOnlyFromAmong("menu", "race");
+        var dataDir = new Option<string?>("--data-dir")
+        {
+            Description = "Folder of the saved game (default: $OVERTAKE_DATA_DIR, $XDG_DATA_HOME/overtake, ~/.local/share/overtake)",
+            HelpName = "DIR",
+            CustomParser = ParseDataDir,
+        };
+        var verbose = new Option<bool>("--verbose") { Description = "Write the developer log on standard error" };
+
+        var root = new RootCommand("Overtake: an endless highway racer.") { headless, frames, screenshot, scene, dataDir, verbose };
+        ParseResult result = root.Parse(args);
+
+        if (result.Errors.Count > 0)
+        {
+            error.WriteLine($"{ProgramName}: {OneLine(result.Errors[0].Message)} (see {ProgramName} --help)");
+            return ParsedCommandLine.Exit(ExitCodes.Usage);
+        }
+        if (result.Action is not null)
+        {
+            // --help or --version: let the library print it.
+            return ParsedCommandLine.Exit(result.Invoke(new InvocationConfiguration { Output = output, Error = error }));
+        }
+
+        var options = new LaunchOptions(
+            Headless: result.GetValue(headless),
+            Frames: result.GetValue(frames),
+            Screenshot: result.GetValue(screenshot),
+            Scene: result.GetValue(scene) switch
+            {
+                "menu" => StartScene.Menu,
+                "race" => StartScene.Race,
+                _ => null,
+            },
+            DataDir: result.GetValue(dataDir),
+            Verbose: result.GetValue(verbose));
+
+        if (options.Headless && options.Screenshot is not null)
+        {
+            error.WriteLine($"{ProgramName}: --screenshot needs the window; it cannot be used with --headless");
+            return ParsedCommandLine.Exit(ExitCodes.Usage);
+        }
+        return ParsedCommandLine.Run(options);
+    }
+
+    private static int? ParseFrames(ArgumentResult argument)
+    {
+        string text = argument.Tokens.Count > 0 ? argument.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int count) && count >= 1) return count;
+        argument.AddError($"--frames needs a whole number of frames, 1 or more, not '{text}'");
+        return null;
+    }
+
+    private static string? ParseScreenshot(ArgumentResult argument)
+    {
+        string text = argument.Tokens.Count > 0 ? argument.Tokens[0].Value : "";
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            argument.AddError("--screenshot needs a file name");
+            return null;
+        }
+        string path;
+        try
+        {
+            path = Path.GetFullPath(text);
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            argument.AddError($"--screenshot: '{text}' is not a file name ({ex.Message})");
+            return null;
+        }
+        string? folder = Path.GetDirectoryName(path);
+        if (folder is null || Directory.Exists(path) || !Directory.Exists(folder))
+        {
+            argument.AddError(Directory.Exists(path)
+                ? $"--screenshot: {path} is a folder, not a file name"
+                : $"--screenshot: the folder {folder} does not exist");
+            return null;
+        }
+        return path;
+    }
+
+    private static string? ParseDataDir(ArgumentResult argument)
+    {
+        string text = argument.Tokens.Count > 0 ? argument.Tokens[0].Value : "";
+        if (!string.IsNullOrWhiteSpace(text)) return text;
+        argument.AddError("--data-dir needs a folder");
+        return null;
+    }
+
+    private static string OneLine(string message) => string.Join(' ', message.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
+}

@@ -1,0 +1,80 @@
+using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
+using Overtake.Game.Services;
+using Overtake.Host.Diagnostics;
+
+namespace Overtake.Desktop.Platform;
+
+/// <summary>
+/// Opens a store page in the desktop's web browser. Only absolute http and https links are opened;
+/// the link goes to the desktop's opener program as one argument, never through a shell, so nothing in
+/// it can be read as a command. An empty link (a build without store links) does nothing.
+/// </summary>
+public sealed class DesktopLinkOpener : ILinkOpener
+{
+    private readonly ILog _log;
+    private readonly Func<ProcessStartInfo, bool> _start;
+    private readonly string _program;
+
+    /// <summary>An opener for the operating system the game runs on.</summary>
+    public DesktopLinkOpener(ILog log)
+        : this(log, OpenerProgramForThisSystem(), StartProcess)
+    {
+    }
+
+    /// <param name="log">Where refused links and failed starts are reported.</param>
+    /// <param name="program">The program that opens links ("xdg-open", "open", "explorer.exe").</param>
+    /// <param name="start">Starts the process; false when it could not be started.</param>
+    public DesktopLinkOpener(ILog log, string program, Func<ProcessStartInfo, bool> start)
+    {
+        _log = log;
+        _program = program;
+        _start = start;
+    }
+
+    public void Open(string link)
+    {
+        if (string.IsNullOrWhiteSpace(link)) return;
+        if (!TryWebAddress(link, out var address))
+        {
+            _log.Warn($"Not opening '{link}': only absolute http or https links are opened.");
+            return;
+        }
+        var info = new ProcessStartInfo(_program) { UseShellExecute = false };
+        info.ArgumentList.Add(address.AbsoluteUri);
+        try
+        {
+            if (!_start(info)) _log.Warn($"Could not open {address.AbsoluteUri} with {_program}.");
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            _log.Warn($"Could not open {address.AbsoluteUri} with {_program}: {e.Message}");
+        }
+    }
+
+    /// <summary>True for an absolute http or https address.</summary>
+    public static bool TryWebAddress(string link, [NotNullWhen(true)] out Uri? address)
+    {
+        if (Uri.TryCreate(link.Trim(), UriKind.Absolute, out var parsed)
+            && (parsed.Scheme == Uri.UriSchemeHttp || parsed.Scheme == Uri.UriSchemeHttps)
+            && parsed.Host.Length > 0)
+        {
+            address = parsed;
+            return true;
+        }
+        address = null;
+        return false;
+    }
+
+    /// <summary>"open" on macOS, "explorer.exe" on Windows, "xdg-open" elsewhere.</summary>
+    public static string OpenerProgramForThisSystem() =>
+        OperatingSystem.IsMacOS() ? "open"
+        : OperatingSystem.IsWindows() ? "explorer.exe"
+        : "xdg-open";
+
+    private static bool StartProcess(ProcessStartInfo info)
+    {
+        using var process = Process.Start(info);
+        return process is not null;
+    }
+}

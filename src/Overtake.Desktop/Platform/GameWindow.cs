@@ -1,0 +1,69 @@
+using Overtake.Desktop.CommandLine;
+using Raylib_cs;
+
+namespace Overtake.Desktop.Platform;
+
+/// <summary>
+/// The game's one window: resizable, vsynced and paced at the display's refresh rate, Escape left to the
+/// game (raylib would close on it), F11 or Alt+Enter between windowed and fullscreen.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    public const string Title = "Overtake";
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const int MinimumWidth = 640;
+    public const int MinimumHeight = 360;
+
+    /// <summary>Frame rate when the display does not say its own (Xvfb, some drivers).</summary>
+    public const int FallbackRefreshRate = 60;
+
+    private bool _open;
+
+    private GameWindow() => _open = true;
+
+    /// <summary>Opens the window.</summary>
+    /// <param name="verbose">Let raylib write its information lines; otherwise only its errors.</param>
+    /// <exception cref="LaunchException">There is no display, or the window cannot be opened on it.</exception>
+    public static GameWindow Open(bool verbose, int width = DefaultWidth, int height = DefaultHeight)
+    {
+        if (!DisplayProbe.HasDisplay()) throw new LaunchException(DisplayProbe.NoDisplayMessage);
+        GlibcHeap.KeepFreedMemory();
+        Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            string display = Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") ?? "";
+            throw new LaunchException($"cannot open a window on display '{display}' (is an X server running there, with OpenGL 3.3?)");
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        Raylib.SetTargetFPS(RefreshRate());
+        return new GameWindow();
+    }
+
+    /// <summary>True once the player closed the window.</summary>
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Switches between windowed and fullscreen on F11 or Alt+Enter.</summary>
+    public void HandleFullscreenKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            Raylib.ToggleBorderlessWindowed();
+    }
+
+    private static int RefreshRate()
+    {
+        int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return rate > 0 ? rate : FallbackRefreshRate;
+    }
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        _open = false;
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,69 @@
+using Overtake.Desktop.CommandLine;
+using Overtake.Desktop.Rendering;
+using Overtake.Host.Loop;
+using Raylib_cs;
+
+namespace Overtake.Desktop.Platform;
+
+/// <summary>
+/// Runs the game in its window: each frame the host runs on the real frame time, then the scene is
+/// drawn; it ends when the window closes, the game quits or the asked number of frames is done, and
+/// saves the last frame when a screenshot was asked for.
+/// </summary>
+internal sealed class WindowRunner
+{
+    private readonly GameHost _host;
+    private readonly LaunchOptions _options;
+    private readonly GameWindow _window;
+    private readonly SceneRenderer _renderer;
+    private bool _captured;
+
+    private WindowRunner(GameHost host, LaunchOptions options, GameWindow window, SceneRenderer renderer)
+    {
+        _host = host;
+        _options = options;
+        _window = window;
+        _renderer = renderer;
+    }
+
+    /// <exception cref="LaunchException">No scene to start, no window, or the screenshot could not be written.</exception>
+    public static int Run(GameSession session, LaunchOptions options)
+    {
+        string start = SceneStarter.Choose(session.Host.Scenes, options.Scene);
+        using var window = GameWindow.Open(options.Verbose);
+        using var renderer = new SceneRenderer(SceneRenderer.DefaultFontFolder, session.Log);
+        session.Host.Scenes.LoadNow(start);
+        new WindowRunner(session.Host, options, window, renderer).Loop();
+        return ExitCodes.Success;
+    }
+
+    private void Loop()
+    {
+        long frame = 0;
+        while (!_window.CloseRequested && !_host.QuitRequested)
+        {
+            _window.HandleFullscreenKeys();
+            _host.RunFrame(Raylib.GetFrameTime());
+            frame++;
+            bool last = _options.Frames is { } frames && frame >= frames;
+            DrawFrame(capture: last);
+            if (last) return;
+        }
+        // Closed by the player or the game: the last frame shown is drawn once more for the picture.
+        if (_options.Screenshot is not null && !_captured) DrawFrame(capture: true);
+    }
+
+    private void DrawFrame(bool capture)
+    {
+        Raylib.BeginDrawing();
+        _renderer.Draw(_host);
+        if (capture && _options.Screenshot is { } file) Capture(file);
+        Raylib.EndDrawing();
+    }
+
+    private void Capture(string file)
+    {
+        _captured = true;
+        if (!ScreenCapture.Save(file)) throw new LaunchException($"cannot write the screenshot {file}");
+    }
+}
