@@ -1,0 +1,107 @@
+using System.Numerics;
+using Overtake.Host.Rendering;
+using Raylib_cs;
+
+namespace Overtake.Desktop.Rendering;
+
+/// <summary>
+/// The one shader of the 3D view: flat Lambert light from one sun plus ambient, emissive vertices
+/// (colour alpha 0) in their own colour, and fog by distance from the eye that fades everything into
+/// the fog colour. The material that carries it is what every mesh is drawn with.
+/// </summary>
+internal sealed class LitShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 worldPosition;
+        out vec3 worldNormal;
+        out vec4 baseColor;
+        void main()
+        {
+            worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            worldNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            baseColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Emissive surfaces keep part of their glow in the fog, so lamps read from far away at night.
+    private const string FragmentSource = """
+        #version 330
+        in vec3 worldPosition;
+        in vec3 worldNormal;
+        in vec4 baseColor;
+        uniform vec3 toSun;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform vec3 eyePosition;
+        out vec4 finalColor;
+        const float emissiveFogShare = 0.55;
+        void main()
+        {
+            vec3 normal = normalize(worldNormal);
+            float emissive = 1.0 - baseColor.a;
+            float sunlight = max(dot(normal, toSun), 0.0);
+            vec3 lit = baseColor.rgb * (ambientColor + sunColor * sunlight);
+            vec3 color = mix(lit, baseColor.rgb, emissive);
+            float distanceToEye = length(worldPosition - eyePosition);
+            float fog = clamp((distanceToEye - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            fog *= mix(1.0, emissiveFogShare, emissive);
+            finalColor = vec4(mix(color, fogColor, fog), 1.0);
+        }
+        """;
+
+    private readonly int _toSun;
+    private readonly int _sunColor;
+    private readonly int _ambientColor;
+    private readonly int _fogColor;
+    private readonly int _fogRange;
+    private readonly int _eyePosition;
+    private Material _material;
+
+    public LitShader()
+    {
+        Shader shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException("The 3D shader did not compile; OpenGL 3.3 is needed.");
+        _toSun = Raylib.GetShaderLocation(shader, "toSun");
+        _sunColor = Raylib.GetShaderLocation(shader, "sunColor");
+        _ambientColor = Raylib.GetShaderLocation(shader, "ambientColor");
+        _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
+        _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
+        _eyePosition = Raylib.GetShaderLocation(shader, "eyePosition");
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = shader;
+    }
+
+    public Material Material => _material;
+
+    /// <summary>Sets the scene's light and fog and the eye position (raylib's frame) for this frame's draws.</summary>
+    public void Apply(SceneLighting lighting, Vector3 eyePosition)
+    {
+        Shader shader = _material.Shader;
+        Vector3 toSun = -MirrorX.Direction(lighting.SunDirection);
+        toSun = toSun.LengthSquared() > 0f ? Vector3.Normalize(toSun) : Vector3.UnitY;
+        Raylib.SetShaderValue(shader, _toSun, toSun, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _sunColor, ColorConvert.ToVector(lighting.SunColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _ambientColor, ColorConvert.ToVector(lighting.Ambient), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _fogColor, ColorConvert.ToVector(lighting.FogColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _fogRange, new Vector2(lighting.FogStart, lighting.FogEnd), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, _eyePosition, eyePosition, ShaderUniformDataType.Vec3);
+    }
+
+    public void Dispose()
+    {
+        // Unloading the material unloads its shader as well.
+        Raylib.UnloadMaterial(_material);
+        _material = default;
+    }
+}

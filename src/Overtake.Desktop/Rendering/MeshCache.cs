@@ -1,0 +1,72 @@
+using System.Numerics;
+using Overtake.Host.Rendering;
+using Raylib_cs;
+using Model = Overtake.Host.Rendering.Model;
+
+namespace Overtake.Desktop.Rendering;
+
+/// <summary>
+/// The GPU meshes of the models drawn so far. A model is baked and uploaded the first time it is drawn,
+/// and once more for each paint it is first drawn in; after that drawing only looks the mesh up.
+/// Keyed by the model instance: scene content builds its models once and shares them.
+/// </summary>
+internal sealed class MeshCache : IDisposable
+{
+    private readonly Dictionary<Model, ModelMeshes> _byModel = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Number of meshes uploaded so far (for tests: drawing the same thing again uploads nothing).</summary>
+    public int UploadCount { get; private set; }
+
+    /// <summary>The mesh for a model in a paint (null paint: the model's own colours).</summary>
+    public Mesh Get(Model model, Rgba? paint)
+    {
+        if (!_byModel.TryGetValue(model, out var meshes))
+        {
+            meshes = new ModelMeshes(model, Upload(ModelMesher.Build(model, null)));
+            _byModel.Add(model, meshes);
+        }
+        if (paint is not { } p || !meshes.HasPaintParts) return meshes.Unpainted;
+        if (!meshes.Painted.TryGetValue(p, out var painted))
+        {
+            painted = Upload(ModelMesher.Build(model, p));
+            meshes.Painted.Add(p, painted);
+        }
+        return painted;
+    }
+
+    private Mesh Upload(MeshData data)
+    {
+        var mesh = new Mesh(data.VertexCount, data.TriangleCount);
+        if (data.VertexCount == 0) return mesh;
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocColors();
+        Span<Vector3> positions = mesh.VerticesAs<Vector3>();
+        Span<Vector3> normals = mesh.NormalsAs<Vector3>();
+        Span<Color> colors = mesh.ColorsAs<Color>();
+        for (int i = 0; i < data.VertexCount; i++)
+        {
+            positions[i] = data.Positions[i];
+            normals[i] = data.Normals[i];
+            colors[i] = ColorConvert.ToRaylib(data.Colors[i]);
+        }
+        Raylib.UploadMesh(ref mesh, false);
+        UploadCount++;
+        return mesh;
+    }
+
+    public void Dispose()
+    {
+        foreach (var meshes in _byModel.Values)
+        {
+            Unload(meshes.Unpainted);
+            foreach (var painted in meshes.Painted.Values) Unload(painted);
+        }
+        _byModel.Clear();
+    }
+
+    private static void Unload(Mesh mesh)
+    {
+        if (mesh.VertexCount > 0) Raylib.UnloadMesh(mesh);
+    }
+}

@@ -1,0 +1,23 @@
+using Overtake.Host.Rendering;
+using Raylib_cs;
+using Model = Overtake.Host.Rendering.Model;
+
+namespace Overtake.Desktop.Rendering;
+
+/// <summary>The uploaded meshes of one model: its own colours, and one per paint that it was drawn in.</summary>
+internal sealed class ModelMeshes
+{
+    public ModelMeshes(Model model, Mesh unpainted)
+    {
+        Unpainted = unpainted;
+        for (int i = 0; i < model.Parts.Count; i++)
+            if (model.Parts[i].Surface == Surface.Paint) HasPaintParts = true;
+    }
+
+    public Mesh Unpainted { get; }
+
+    /// <summary>False when no part takes the paint, so every paint draws the unpainted mesh.</summary>
+    public bool HasPaintParts { get; }
+
+    public Dictionary<Rgba, Mesh> Painted { get; } = [];
+}

@@ -1,0 +1,21 @@
+using Overtake.Host.Scene;
+
+namespace Overtake.Desktop.Rendering;
+
+/// <summary>Draws the visible screen texts of active objects over the view, laid out from the reference layout.</summary>
+internal sealed class ScreenTextPass(FontFace face, TextPainter painter)
+{
+    public void Draw(IReadOnlyList<GameScene> liveScenes, in ReferenceLayout layout)
+    {
+        for (int s = 0; s < liveScenes.Count; s++)
+        {
+            var objects = liveScenes[s].Objects;
+            for (int i = 0; i < objects.Count; i++)
+            {
+                var obj = objects[i];
+                if (obj.ScreenText is not { Visible: true } text || text.Text.Length == 0 || !obj.ActiveInHierarchy) continue;
+                painter.Draw(face, text.Text, layout.ToWindow(text.Position), text.FontSize * layout.Scale, ColorConvert.ToRaylib(text.Color));
+            }
+        }
+    }
+}

@@ -1,0 +1,45 @@
+using Overtake.Host.Rendering;
+using Overtake.Host.Scene;
+using Raylib_cs;
+
+namespace Overtake.Desktop.Rendering;
+
+/// <summary>
+/// Draws every enabled renderer on an object active in the hierarchy, in every live scene, at the
+/// object's world pose, through the lit shader. Allocates nothing once every model has its mesh.
+/// </summary>
+internal sealed class WorldPass : IDisposable
+{
+    private readonly MeshCache _meshes = new();
+    private readonly LitShader _shader = new();
+
+    public MeshCache Meshes => _meshes;
+
+    public void Draw(IReadOnlyList<GameScene> liveScenes, in CameraView view, SceneLighting lighting)
+    {
+        Rlgl.SetClipPlanes(view.Near, view.Far);
+        Raylib.BeginMode3D(view.ToRaylib());
+        _shader.Apply(lighting, view.Position);
+        Material material = _shader.Material;
+        for (int s = 0; s < liveScenes.Count; s++)
+        {
+            var objects = liveScenes[s].Objects;
+            for (int i = 0; i < objects.Count; i++)
+            {
+                var obj = objects[i];
+                if (obj.Renderer is not { Enabled: true } renderer || !obj.ActiveInHierarchy) continue;
+                Mesh mesh = _meshes.Get(renderer.Model, renderer.Paint);
+                if (mesh.VertexCount == 0) continue;
+                var transform = obj.Transform;
+                Raylib.DrawMesh(mesh, material, MirrorX.World(transform.Position, transform.Rotation, transform.LossyScale));
+            }
+        }
+        Raylib.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _shader.Dispose();
+    }
+}
