@@ -1,0 +1,34 @@
+using Overtake.Host.Input;
+using Overtake.Host.Loop;
+
+namespace Overtake.Desktop.Input;
+
+/// <summary>The desktop's input devices, made and handed to a host in one place.</summary>
+public static class DesktopInput
+{
+    /// <summary>
+    /// The input sources over the given device states, in the order they are polled: pointer, keyboard,
+    /// gamepad, and last the tilt sensor (a <see cref="DesktopTiltSensor"/>).
+    /// </summary>
+    public static IReadOnlyList<IInputSource> Create(IKeyboardState keyboard, IGamepadState gamepad, IPointerState pointer) =>
+    [
+        new PointerSource(pointer),
+        new KeyboardSource(keyboard),
+        new GamepadSource(gamepad),
+        new DesktopTiltSensor(gamepad, pointer),
+    ];
+
+    /// <summary>
+    /// Feeds the host's input from raylib's keyboard, mouse or touch and gamepad, and registers the tilt
+    /// sensor as the host's <see cref="ITiltSensor"/> service. Call once, after the window is open.
+    /// </summary>
+    public static IReadOnlyList<IInputSource> Install(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var gamepad = new RaylibGamepadState();
+        var sources = Create(new RaylibKeyboardState(), gamepad, new RaylibPointerState());
+        foreach (var source in sources) host.Input.AddSource(source);
+        host.Services.Add<ITiltSensor>((DesktopTiltSensor)sources[^1]);
+        return sources;
+    }
+}

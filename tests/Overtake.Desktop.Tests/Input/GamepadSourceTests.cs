@@ -1,0 +1,68 @@
+using Overtake.Desktop.Input;
+using Overtake.Host.Input;
+using Raylib_cs;
+
+namespace Overtake.Desktop.Tests.Input;
+
+public class GamepadSourceTests : IDisposable
+{
+    private readonly HostRig _rig = new();
+    private readonly FakeGamepad _pad = new();
+
+    public GamepadSourceTests() => _rig.Runner.Host.Input.AddSource(new GamepadSource(_pad));
+
+    private VirtualInput Input => _rig.Runner.Host.Input;
+
+    public void Dispose() => _rig.Dispose();
+
+    [Theory]
+    [InlineData(0.1f, 0f)]      // a stick at rest drifts a little
+    [InlineData(0.15f, 0f)]
+    [InlineData(0.575f, 0.5f)]  // halfway between the dead zone's edge and full travel
+    [InlineData(-1f, -1f)]
+    public void The_left_stick_steers_past_its_dead_zone(float stick, float expected)
+    {
+        _pad.Axes[GamepadAxis.LeftX] = stick;
+        _rig.Runner.Step();
+        Assert.Equal(expected, Input.GetAxis(VirtualInput.Horizontal), 4);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f, 1f)]
+    [InlineData(0f, 1f, -1f)]
+    [InlineData(0.8f, 0.7f, 0f)]  // the difference is inside the dead zone
+    [InlineData(0.6f, 0.025f, 0.5f)]
+    public void The_right_trigger_drives_and_the_left_one_brakes(float right, float left, float expected)
+    {
+        _pad.Axes[GamepadAxis.RightTrigger] = right;
+        _pad.Axes[GamepadAxis.LeftTrigger] = left;
+        _rig.Runner.Step();
+        Assert.Equal(expected, Input.GetAxis(VirtualInput.Vertical), 4);
+    }
+
+    [Theory]
+    [InlineData(GamepadButton.MiddleRight, ShortcutButtons.Pause)]
+    [InlineData(GamepadButton.RightFaceRight, VirtualInput.Back)]
+    public void Start_pauses_and_B_goes_back(GamepadButton padButton, string button)
+    {
+        _pad.Held.Add(padButton);
+        _rig.Runner.Step();
+        Assert.True(Input.GetButtonDown(button));
+    }
+
+    [Fact]
+    public void Unplugging_a_held_gamepad_lets_go_of_everything()
+    {
+        _pad.Axes[GamepadAxis.LeftX] = -1f;
+        _pad.Axes[GamepadAxis.RightTrigger] = 1f;
+        _pad.Held.Add(GamepadButton.MiddleRight);
+        _rig.Runner.Step();
+
+        _pad.IsAvailable = false;
+        _rig.Runner.Step();
+
+        Assert.Equal(0f, Input.GetAxis(VirtualInput.Horizontal));
+        Assert.Equal(0f, Input.GetAxis(VirtualInput.Vertical));
+        Assert.False(Input.GetButton(ShortcutButtons.Pause));
+    }
+}
