@@ -43,6 +43,9 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         return new RaylibAudioDevice(new RaylibClipBank(SoundSynth.SynthesizeAll()), log);
     }
 
+    /// <summary>The voices behind the device, for tests.</summary>
+    internal VoiceMixer Mixer => _mixer;
+
     public void Sync(IReadOnlyList<AudioSystem.Entry> sources, float listenerVolume)
     {
         if (!_disposed) _mixer.Sync(sources, listenerVolume);

@@ -29,6 +29,17 @@ internal sealed class VoiceMixer : IAudioDevice, IDisposable
     /// <summary>Number of sources that have a voice (for diagnostics and tests).</summary>
     public int VoiceCount => _slots.Count;
 
+    /// <summary>Number of voices the device is playing now (for diagnostics and tests).</summary>
+    public int PlayingCount
+    {
+        get
+        {
+            int playing = 0;
+            foreach (var slot in _slots.Values) if (slot.Voice?.IsPlaying == true) playing++;
+            return playing;
+        }
+    }
+
     public void Sync(IReadOnlyList<AudioSystem.Entry> sources, float listenerVolume)
     {
         _frame++;
