@@ -1,13 +1,16 @@
+using System.Numerics;
 using Overtake.Host.Diagnostics;
 using Overtake.Host.Loop;
 using Overtake.Host.Rendering;
+using Overtake.Host.Widgets;
 using Raylib_cs;
 
 namespace Overtake.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame of the host's live scenes: the sky, the 3D view through the active camera, then the
-/// screen texts over it. Call between BeginDrawing and EndDrawing, after the host has run the frame.
+/// Draws one frame of the host's live scenes: the sky, the 3D view through the active camera, the
+/// screen texts, then the widgets of the scene in play. Call between BeginDrawing and EndDrawing, after
+/// the host has run the frame.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -16,32 +19,41 @@ internal sealed class SceneRenderer : IDisposable
 
     private static readonly SceneLighting NoScene = new();
 
-    private readonly WorldPass _world = new();
-    private readonly TextPainter _painter = new();
+    private readonly MeshCache _meshes = new();
+    private readonly LitShader _shader = new();
+    private readonly WorldPass _world;
     private readonly FontFace _regular;
     private readonly FontFace _bold;
     private readonly ScreenTextPass _texts;
+    private readonly SpriteTextures _sprites;
+    private readonly WidgetPass _widgets;
 
-    /// <param name="fontFolder">The folder that holds the game's fonts.</param>
-    public SceneRenderer(string fontFolder, ILog log)
+    /// <param name="assetsFolder">The folder of the game's assets (fonts under <c>fonts/</c>, pictures).</param>
+    public SceneRenderer(string assetsFolder, ILog log)
     {
-        _regular = FontFace.Load(Path.Combine(fontFolder, RegularFontFile), log);
-        _bold = FontFace.Load(Path.Combine(fontFolder, BoldFontFile), log);
-        _texts = new ScreenTextPass(_bold, _painter);
+        var painter = new TextPainter();
+        string fonts = Path.Combine(assetsFolder, "fonts");
+        _regular = FontFace.Load(Path.Combine(fonts, RegularFontFile), log);
+        _bold = FontFace.Load(Path.Combine(fonts, BoldFontFile), log);
+        _world = new WorldPass(_meshes, _shader);
+        _texts = new ScreenTextPass(_bold, painter);
+        _sprites = new SpriteTextures(assetsFolder, _meshes, _shader, log);
+        _widgets = new WidgetPass(_sprites, new LabelPainter(_regular, _bold, painter));
     }
 
-    /// <summary>The fonts beside the program: <c>assets/fonts</c> under its folder.</summary>
-    public static string DefaultFontFolder => Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
+    /// <summary>The assets beside the program: <c>assets</c> under its folder.</summary>
+    public static string DefaultAssetsFolder => Path.Combine(AppContext.BaseDirectory, "assets");
 
-    public MeshCache Meshes => _world.Meshes;
+    public MeshCache Meshes => _meshes;
 
     public void Draw(GameHost host)
     {
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
         var live = host.Scenes.Live;
-        SceneLighting lighting = host.Scenes.Active?.Lighting ?? NoScene;
-        // Clears the depth buffer too; the sky's gradient covers the colour right after.
+        var active = host.Scenes.Active;
+        SceneLighting lighting = active?.Lighting ?? NoScene;
+        // Clears the depth buffer too; the sky covers the colour right after.
         Raylib.ClearBackground(ColorConvert.ToRaylib(lighting.SkyHorizon));
         if (CameraView.TryFind(live, out var view))
         {
@@ -52,13 +64,16 @@ internal sealed class SceneRenderer : IDisposable
         {
             Raylib.DrawRectangleGradientV(0, 0, width, height, ColorConvert.ToRaylib(lighting.SkyTop), ColorConvert.ToRaylib(lighting.SkyHorizon));
         }
-        var layout = new ReferenceLayout(width, height);
-        _texts.Draw(live, layout);
+        var fit = ScreenFit.ForWindow(new Vector2(width, height));
+        _texts.Draw(live, fit);
+        if (active is not null) _widgets.Draw(active.Canvas, fit);
     }
 
     public void Dispose()
     {
-        _world.Dispose();
+        _sprites.Dispose();
+        _meshes.Dispose();
+        _shader.Dispose();
         _regular.Dispose();
         _bold.Dispose();
     }

@@ -1,11 +1,12 @@
 using Overtake.Host.Scene;
+using Overtake.Host.Widgets;
 
 namespace Overtake.Desktop.Rendering;
 
-/// <summary>Draws the visible screen texts of active objects over the view, laid out from the reference layout.</summary>
+/// <summary>Draws the visible screen texts of active objects over the view, placed through the same fit as the widgets.</summary>
 internal sealed class ScreenTextPass(FontFace face, TextPainter painter)
 {
-    public void Draw(IReadOnlyList<GameScene> liveScenes, in ReferenceLayout layout)
+    public void Draw(IReadOnlyList<GameScene> liveScenes, in ScreenFit fit)
     {
         for (int s = 0; s < liveScenes.Count; s++)
         {
@@ -14,7 +15,7 @@ internal sealed class ScreenTextPass(FontFace face, TextPainter painter)
             {
                 var obj = objects[i];
                 if (obj.ScreenText is not { Visible: true } text || text.Text.Length == 0 || !obj.ActiveInHierarchy) continue;
-                painter.Draw(face, text.Text, layout.ToWindow(text.Position), text.FontSize * layout.Scale, ColorConvert.ToRaylib(text.Color));
+                painter.Draw(face, text.Text, fit.ToWindow(text.Position), text.FontSize * fit.Scale, ColorConvert.ToRaylib(text.Color));
             }
         }
     }

@@ -8,19 +8,14 @@ namespace Overtake.Desktop.Rendering;
 /// Draws every enabled renderer on an object active in the hierarchy, in every live scene, at the
 /// object's world pose, through the lit shader. Allocates nothing once every model has its mesh.
 /// </summary>
-internal sealed class WorldPass : IDisposable
+internal sealed class WorldPass(MeshCache meshes, LitShader shader)
 {
-    private readonly MeshCache _meshes = new();
-    private readonly LitShader _shader = new();
-
-    public MeshCache Meshes => _meshes;
-
     public void Draw(IReadOnlyList<GameScene> liveScenes, in CameraView view, SceneLighting lighting)
     {
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(view.ToRaylib());
-        _shader.Apply(lighting, view.Position);
-        Material material = _shader.Material;
+        shader.Apply(lighting, view.Position);
+        Material material = shader.Material;
         for (int s = 0; s < liveScenes.Count; s++)
         {
             var objects = liveScenes[s].Objects;
@@ -28,18 +23,12 @@ internal sealed class WorldPass : IDisposable
             {
                 var obj = objects[i];
                 if (obj.Renderer is not { Enabled: true } renderer || !obj.ActiveInHierarchy) continue;
-                Mesh mesh = _meshes.Get(renderer.Model, renderer.Paint);
+                Mesh mesh = meshes.Get(renderer.Model, renderer.Paint);
                 if (mesh.VertexCount == 0) continue;
                 var transform = obj.Transform;
                 Raylib.DrawMesh(mesh, material, MirrorX.World(transform.Position, transform.Rotation, transform.LossyScale));
             }
         }
         Raylib.EndMode3D();
-    }
-
-    public void Dispose()
-    {
-        _meshes.Dispose();
-        _shader.Dispose();
     }
 }

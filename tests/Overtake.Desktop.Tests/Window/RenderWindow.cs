@@ -14,7 +14,7 @@ public sealed class RenderWindow : IDisposable
     internal RenderWindow()
     {
         _window = GameWindow.Open(verbose: false);
-        _renderer = new SceneRenderer(SceneRenderer.DefaultFontFolder, Host.Diagnostics.NullLog.Instance);
+        _renderer = new SceneRenderer(SceneRenderer.DefaultAssetsFolder, Host.Diagnostics.NullLog.Instance);
     }
 
     internal MeshCache Meshes => _renderer.Meshes;

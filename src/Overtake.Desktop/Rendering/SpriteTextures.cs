@@ -1,0 +1,97 @@
+using Overtake.Host.Diagnostics;
+using Overtake.Host.Resources;
+using Raylib_cs;
+
+namespace Overtake.Desktop.Rendering;
+
+/// <summary>
+/// The textures of the sprites drawn so far, made the first time each sprite is drawn: a PNG file under
+/// the assets folder, pixels made in code, or a model drawn into a picture. A sprite whose picture cannot
+/// be made is reported once and then drawn as a flat shape in its tint.
+/// </summary>
+internal sealed class SpriteTextures(string assetsFolder, MeshCache meshes, LitShader shader, ILog log) : IDisposable
+{
+    private readonly Dictionary<Sprite, SpriteTexture?> _bySprite = new(ReferenceEqualityComparer.Instance);
+    private readonly List<RenderTexture2D> _targets = [];
+
+    /// <summary>The sprite's texture; false when its picture could not be made. Call outside any 3D or texture mode.</summary>
+    public bool TryGet(Sprite sprite, out SpriteTexture texture)
+    {
+        if (!_bySprite.TryGetValue(sprite, out var made))
+        {
+            made = Make(sprite);
+            _bySprite.Add(sprite, made);
+        }
+        texture = made.GetValueOrDefault();
+        return made is not null;
+    }
+
+    private SpriteTexture? Make(Sprite sprite)
+    {
+        switch (sprite.Source)
+        {
+            case SpriteFile file:
+                return FromFile(sprite, Path.Combine(assetsFolder, file.AssetPath.Replace('/', Path.DirectorySeparatorChar)));
+            case SpritePixels pixels:
+                return FromPixels(pixels, sprite.Width, sprite.Height);
+            case SpriteModelRender model:
+                var target = ModelSnapshot.Render(model, sprite.Width, sprite.Height, meshes, shader);
+                _targets.Add(target);
+                return new SpriteTexture(target.Texture, UpsideDown: true);
+            default:
+                log.Warn($"sprite {sprite.Name}: unknown picture source {sprite.Source.GetType().Name}; drawn flat");
+                return null;
+        }
+    }
+
+    private SpriteTexture? FromFile(Sprite sprite, string path)
+    {
+        if (!File.Exists(path))
+        {
+            log.Warn($"sprite {sprite.Name}: picture {path} is missing; drawn flat");
+            return null;
+        }
+        Texture2D texture = Raylib.LoadTexture(path);
+        if (texture.Id == 0)
+        {
+            log.Warn($"sprite {sprite.Name}: picture {path} cannot be read; drawn flat");
+            return null;
+        }
+        Smooth(texture);
+        return new SpriteTexture(texture, UpsideDown: false);
+    }
+
+    private static unsafe SpriteTexture FromPixels(SpritePixels pixels, int width, int height)
+    {
+        Image image = Raylib.GenImageColor(width, height, Color.Blank);
+        try
+        {
+            pixels.Rgba.Span.CopyTo(new Span<byte>(image.Data, width * height * 4));
+            Texture2D texture = Raylib.LoadTextureFromImage(image);
+            Smooth(texture);
+            return new SpriteTexture(texture, UpsideDown: false);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Bilinear filtering, and edges that do not wrap round to the opposite side of the picture.</summary>
+    public static void Smooth(Texture2D texture)
+    {
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+    }
+
+    public void Dispose()
+    {
+        foreach (var target in _targets) Raylib.UnloadRenderTexture(target);
+        foreach (var made in _bySprite.Values)
+        {
+            if (made is { UpsideDown: false } texture) Raylib.UnloadTexture(texture.Texture);
+        }
+        _targets.Clear();
+        _bySprite.Clear();
+    }
+}

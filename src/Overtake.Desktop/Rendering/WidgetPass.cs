@@ -1,0 +1,157 @@
+using System.Numerics;
+using Overtake.Host.Rendering;
+using Overtake.Host.Widgets;
+using Raylib_cs;
+
+namespace Overtake.Desktop.Rendering;
+
+/// <summary>
+/// Draws the shown widgets of the scene's canvas over the view, in draw order, through the screen fit:
+/// panels' backdrops, sprites (or flat shapes in their tint), filled bars, buttons in their hover,
+/// pressed and disabled looks, and labels in the game's font. A turned widget is drawn turned about its
+/// pivot. Allocates nothing once every sprite has its texture.
+/// </summary>
+internal sealed class WidgetPass
+{
+    /// <summary>Corner rounding of flat buttons, as a share of their shorter side.</summary>
+    private const float ButtonRoundness = 0.35f;
+    private const int RoundSegments = 8;
+
+    /// <summary>A pressed button is drawn this much smaller, as if pushed in.</summary>
+    private const float PressedShrink = 0.04f;
+
+    /// <summary>The edge round a hovered button: width in reference pixels and strength.</summary>
+    private const float HoverEdge = 3f;
+    private const float HoverEdgeOpacity = 0.75f;
+
+    private readonly SpriteTextures _textures;
+    private readonly LabelPainter _labels;
+    private readonly Action<Widget> _draw;
+    private ScreenFit _fit;
+
+    public WidgetPass(SpriteTextures textures, LabelPainter labels)
+    {
+        _textures = textures;
+        _labels = labels;
+        _draw = Draw;
+    }
+
+    public void Draw(Canvas canvas, in ScreenFit fit)
+    {
+        _fit = fit;
+        canvas.VisitShown(_draw);
+    }
+
+    private void Draw(Widget widget)
+    {
+        switch (widget)
+        {
+            case Panel panel when panel.Background.A > 0:
+                bool turned = BeginTurn(panel, out var area);
+                Raylib.DrawRectangleRec(area, Faded(panel, panel.Background));
+                EndTurn(turned);
+                break;
+            case Button button:
+                DrawButton(button);
+                break;
+            case FilledSprite bar:
+                DrawFilled(bar);
+                break;
+            case SpriteWidget sprite:
+                DrawSprite(sprite);
+                break;
+            case Label label when label.Text.Length > 0:
+                bool turnedLabel = BeginTurn(label, out var box);
+                _labels.Draw(label, box, _fit.Scale);
+                EndTurn(turnedLabel);
+                break;
+        }
+    }
+
+    private void DrawButton(Button button)
+    {
+        ButtonState state = button.State;
+        Rgba look = state switch
+        {
+            ButtonState.Hovered => button.HoverTint,
+            ButtonState.Pressed => button.PressedTint,
+            ButtonState.Disabled => button.DisabledTint,
+            _ => Rgba.White,
+        };
+        Color color = Faded(button, Multiply(button.Tint, look));
+        SpriteTexture texture = default;
+        bool hasTexture = button.Sprite is { } sprite && _textures.TryGet(sprite, out texture);
+        bool turned = BeginTurn(button, out var bounds);
+        if (state == ButtonState.Pressed) bounds = Shrink(bounds, PressedShrink);
+        if (hasTexture) Raylib.DrawTexturePro(texture.Texture, texture.Source(0f, 0f, 1f, 1f), bounds, Vector2.Zero, 0f, color);
+        else Raylib.DrawRectangleRounded(bounds, ButtonRoundness, RoundSegments, color);
+        if (state == ButtonState.Hovered)
+        {
+            var edge = new Color((byte)255, (byte)255, (byte)255, (byte)(255 * HoverEdgeOpacity * button.EffectiveAlpha));
+            float thickness = MathF.Max(1f, HoverEdge * _fit.Scale);
+            // raylib draws the line outside the rectangle it is given: inset it so the edge lies on the button.
+            var inset = new Rectangle(bounds.X + thickness, bounds.Y + thickness, bounds.Width - 2f * thickness, bounds.Height - 2f * thickness);
+            Raylib.DrawRectangleRoundedLinesEx(inset, hasTexture ? 0f : ButtonRoundness, RoundSegments, thickness, edge);
+        }
+        EndTurn(turned);
+    }
+
+    private void DrawSprite(SpriteWidget widget)
+    {
+        Color color = Faded(widget, widget.Tint);
+        SpriteTexture texture = default;
+        bool hasTexture = widget.Sprite is { } sprite && _textures.TryGet(sprite, out texture);
+        bool turned = BeginTurn(widget, out var bounds);
+        if (hasTexture) Raylib.DrawTexturePro(texture.Texture, texture.Source(0f, 0f, 1f, 1f), bounds, Vector2.Zero, 0f, color);
+        else Raylib.DrawRectangleRec(bounds, color);
+        EndTurn(turned);
+    }
+
+    private void DrawFilled(FilledSprite bar)
+    {
+        WidgetRect part = bar.FilledPart;
+        if (part.Width <= 0f || part.Height <= 0f) return;
+        Color color = Faded(bar, bar.Tint);
+        SpriteTexture texture = default;
+        bool hasTexture = bar.Sprite is { } sprite && _textures.TryGet(sprite, out texture);
+        bool turned = BeginTurn(bar, out var bounds);
+        var filled = new Rectangle(bounds.X + part.X * bounds.Width, bounds.Y + part.Y * bounds.Height, part.Width * bounds.Width, part.Height * bounds.Height);
+        if (hasTexture) Raylib.DrawTexturePro(texture.Texture, texture.Source(part.X, part.Y, part.Width, part.Height), filled, Vector2.Zero, 0f, color);
+        else Raylib.DrawRectangleRec(filled, color);
+        EndTurn(turned);
+    }
+
+    /// <summary>
+    /// The widget's window rectangle; when the widget is turned, the drawing that follows is turned about
+    /// its pivot until <see cref="EndTurn"/>. Returns whether it was turned.
+    /// </summary>
+    private bool BeginTurn(Widget widget, out Rectangle bounds)
+    {
+        WidgetRect area = _fit.ToWindow(widget.Bounds);
+        bounds = new Rectangle(area.X, area.Y, area.Width, area.Height);
+        float turn = widget.WorldRotation;
+        if (turn == 0f) return false;
+        Vector2 pivot = _fit.ToWindow(widget.PivotPoint);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(pivot.X, pivot.Y, 0f);
+        Rlgl.Rotatef(turn, 0f, 0f, 1f);
+        Rlgl.Translatef(-pivot.X, -pivot.Y, 0f);
+        return true;
+    }
+
+    private static void EndTurn(bool turned)
+    {
+        if (turned) Rlgl.PopMatrix();
+    }
+
+    private static Rectangle Shrink(Rectangle r, float share)
+    {
+        float dx = r.Width * share / 2f, dy = r.Height * share / 2f;
+        return new Rectangle(r.X + dx, r.Y + dy, r.Width - 2f * dx, r.Height - 2f * dy);
+    }
+
+    private static Color Faded(Widget widget, Rgba color) => ColorConvert.ToRaylib(widget.Faded(color));
+
+    private static Rgba Multiply(Rgba a, Rgba b) =>
+        new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), (byte)(a.A * b.A / 255));
+}
