@@ -1,19 +1,20 @@
+using Overtake.Desktop.Audio;
 using Overtake.Desktop.CommandLine;
-using Overtake.Host.Audio;
 using Overtake.Host.Diagnostics;
 using Overtake.Host.Loop;
 using Overtake.Host.Preferences;
+using Overtake.Host.Widgets;
 
 namespace Overtake.Desktop.Platform;
 
 /// <summary>
-/// What one run of the program plays with: the log, the preference store in the data folder, the sound
-/// device and the host made from them. Opening checks everything that can stop the game before any of
-/// the player's data is touched.
+/// What one run of the program plays with: the log, the preference store in the data folder, the slot
+/// of the sound device (silent until the window opens the sound card; always silent headless) and the
+/// host made from them, with its widget system. Opening checks everything that can stop the game before any of the player's data is touched.
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
-    private GameSession(GameHost host, Log log, IAudioDevice audio)
+    private GameSession(GameHost host, Log log, AudioDeviceSlot audio)
     {
         Host = host;
         Log = log;
@@ -24,7 +25,8 @@ internal sealed class GameSession : IDisposable
 
     public Log Log { get; }
 
-    public IAudioDevice Audio { get; }
+    /// <summary>Where the host's sound goes: silent until <see cref="OpenSound"/>.</summary>
+    public AudioDeviceSlot Audio { get; }
 
     /// <exception cref="LaunchException">No display for a window, or the data folder cannot be used.</exception>
     public static GameSession Open(LaunchOptions options)
@@ -32,8 +34,9 @@ internal sealed class GameSession : IDisposable
         var log = new Log(Console.Error) { Verbose = options.Verbose };
         if (!options.Headless && !DisplayProbe.HasDisplay()) throw new LaunchException(DisplayProbe.NoDisplayMessage);
         PreferenceStore preferences = OpenPreferences(options.DataDir, log);
-        IAudioDevice audio = new SilentAudioDevice();
+        var audio = new AudioDeviceSlot();
         var host = new GameHost(new HostOptions { Preferences = preferences, AudioDevice = audio, Log = log });
+        WidgetSystem.GetOrAdd(host);
         return new GameSession(host, log, audio);
     }
 
@@ -49,8 +52,11 @@ internal sealed class GameSession : IDisposable
         }
     }
 
-    public void Dispose()
+    /// <summary>Opens the sound card for the game's sound; without one the game stays silent (with a warning).</summary>
+    public void OpenSound()
     {
-        if (Audio is IDisposable device) device.Dispose();
+        if (RaylibAudioDevice.TryCreate(Log) is { } device) Audio.Use(device);
     }
+
+    public void Dispose() => Audio.Dispose();
 }

@@ -29,7 +29,7 @@ internal sealed class GameWindow : IDisposable
     {
         if (!DisplayProbe.HasDisplay()) throw new LaunchException(DisplayProbe.NoDisplayMessage);
         GlibcHeap.KeepFreedMemory();
-        Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
+        RaylibLogLevel.Apply(verbose);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())

@@ -1,14 +1,18 @@
+using System.Numerics;
 using Overtake.Desktop.CommandLine;
+using Overtake.Desktop.Input;
 using Overtake.Desktop.Rendering;
+using Overtake.Game.Services;
 using Overtake.Host.Loop;
+using Overtake.Host.Widgets;
 using Raylib_cs;
 
 namespace Overtake.Desktop.Platform;
 
 /// <summary>
-/// Runs the game in its window: each frame the host runs on the real frame time, then the scene is
-/// drawn; it ends when the window closes, the game quits or the asked number of frames is done, and
-/// saves the last frame when a screenshot was asked for.
+/// Runs the game in its window, fed by the keyboard, the mouse or touch and the gamepad: each frame the
+/// host runs on the real frame time, then the scene is drawn. It ends when the window closes, the game
+/// quits or the asked number of frames is done, and saves the last frame when a screenshot was asked for.
 /// </summary>
 internal sealed class WindowRunner
 {
@@ -16,6 +20,7 @@ internal sealed class WindowRunner
     private readonly LaunchOptions _options;
     private readonly GameWindow _window;
     private readonly SceneRenderer _renderer;
+    private readonly WidgetSystem _widgets;
     private bool _captured;
 
     private WindowRunner(GameHost host, LaunchOptions options, GameWindow window, SceneRenderer renderer)
@@ -24,6 +29,7 @@ internal sealed class WindowRunner
         _options = options;
         _window = window;
         _renderer = renderer;
+        _widgets = WidgetSystem.GetOrAdd(host);
     }
 
     /// <exception cref="LaunchException">No scene to start, no window, or the screenshot could not be written.</exception>
@@ -31,9 +37,13 @@ internal sealed class WindowRunner
     {
         string start = SceneStarter.Choose(session.Host.Scenes, options.Scene);
         using var window = GameWindow.Open(options.Verbose);
-        using var renderer = new SceneRenderer(SceneRenderer.DefaultFontFolder, session.Log);
-        session.Host.Scenes.LoadNow(start);
-        new WindowRunner(session.Host, options, window, renderer).Loop();
+        using var renderer = new SceneRenderer(SceneRenderer.DefaultAssetsFolder, session.Log);
+        var host = session.Host;
+        session.OpenSound();
+        DesktopInput.Install(host);
+        host.Services.Add<ILinkOpener>(new DesktopLinkOpener(session.Log));
+        host.Scenes.LoadNow(start);
+        new WindowRunner(host, options, window, renderer).Loop();
         return ExitCodes.Success;
     }
 
@@ -43,6 +53,7 @@ internal sealed class WindowRunner
         while (!_window.CloseRequested && !_host.QuitRequested)
         {
             _window.HandleFullscreenKeys();
+            _widgets.WindowSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             _host.RunFrame(Raylib.GetFrameTime());
             frame++;
             bool last = _options.Frames is { } frames && frame >= frames;
