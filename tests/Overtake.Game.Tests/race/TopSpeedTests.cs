@@ -1,0 +1,73 @@
+using Overtake.Host.Widgets;
+
+namespace Overtake.Game.Tests.Race;
+
+public class TopSpeedTests
+{
+    [Fact]
+    public void A_stretch_at_top_speed_shows_its_running_time_and_adds_the_exact_clock_difference()
+    {
+        using var rig = new RaceRig();
+        rig.Step();
+        var notice = rig.Widget<Panel>("TopSpeedNotice");
+        var parked = notice.LocalPosition;
+
+        rig.Car.velo = rig.Car.MaxSpeed;
+        rig.Step();
+        float start = (float)rig.Now;
+        Assert.Equal("00.0s", rig.Notifier.topSpeedLabel.Text);
+        rig.Step(207);
+        float end = (float)rig.Now + RaceRig.FrameTime;
+        Assert.Equal("03.2s", rig.Notifier.topSpeedLabel.Text);
+        Assert.True(rig.Notifier.labelTween.IsForward);
+        Assert.NotEqual(parked, notice.LocalPosition);
+        Assert.Equal(0f, rig.Notifier.SecondsAtTopSpeed);
+
+        rig.Car.velo = rig.Car.MaxSpeed - 0.002f;
+        rig.Step();
+        Assert.Equal(end - start, rig.Notifier.SecondsAtTopSpeed);
+        Assert.Equal(3.25f, rig.Notifier.SecondsAtTopSpeed);
+
+        // The notice lingers until its timer's next pass, 2.5 s on, then slides out and the timer stops.
+        rig.RunSeconds(2.4);
+        Assert.True(rig.Notifier.labelTween.IsForward);
+        rig.RunSeconds(0.2);
+        Assert.False(rig.Notifier.labelTween.IsForward);
+        rig.RunSeconds(0.5);
+        Assert.Equal(parked, notice.LocalPosition);
+        Assert.False(rig.Notifier.IsInvoking("showLabel"));
+    }
+
+    [Fact]
+    public void Stretches_add_up_and_paused_time_counts_in_neither()
+    {
+        using var rig = new RaceRig();
+        rig.Step();
+        rig.Car.velo = rig.Car.MaxSpeed;
+        rig.Step(64);
+        rig.Notifier.OnPauseClick();
+        rig.Step(300);
+        rig.Notifier.OnPauseScreenRaceClick();
+        rig.Step(64);
+        rig.Car.velo = 0f;
+        rig.Step(10);
+        rig.Car.velo = rig.Car.MaxSpeed;
+        rig.Step(32);
+        rig.Car.velo = 0f;
+        rig.Step();
+
+        Assert.Equal(2.5f, rig.Notifier.SecondsAtTopSpeed);
+    }
+
+    [Fact]
+    public void A_car_below_its_top_speed_never_shows_the_notice()
+    {
+        using var rig = new RaceRig();
+        rig.Step();
+        rig.Car.velo = rig.Car.MaxSpeed - 0.001f;
+        rig.RunSeconds(5.0);
+        Assert.Equal(0f, rig.Notifier.SecondsAtTopSpeed);
+        Assert.Equal("00.0s", rig.Notifier.topSpeedLabel.Text);
+        Assert.Equal(rig.Widget<Panel>("TopSpeedNotice").LocalPosition, ((PositionTween)rig.Notifier.labelTween.Tweens[0]).From);
+    }
+}
