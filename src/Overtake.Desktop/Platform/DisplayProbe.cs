@@ -1,15 +1,32 @@
+using Overtake.Desktop.CommandLine;
+
 namespace Overtake.Desktop.Platform;
 
-/// <summary>Tells, before any window library is touched, whether there is a display to open a window on.</summary>
+/// <summary>
+/// Tells, before any window library is touched, whether there is a display to open the window on. On
+/// Linux the window goes through X11 (raylib's build has no Wayland support; Wayland desktops offer
+/// XWayland), so DISPLAY must name an X server that answers and offers OpenGL.
+/// </summary>
 internal static class DisplayProbe
 {
     public const string NoDisplayMessage = "no display found (is DISPLAY set?)";
+    public const string WaylandOnlyMessage = "no X display found (DISPLAY is not set; on Wayland the game needs XWayland)";
 
-    /// <summary>On Linux a display is named by DISPLAY (X11) or WAYLAND_DISPLAY; other systems always have one.</summary>
-    public static bool HasDisplay(Func<string, string?> environment) =>
-        !OperatingSystem.IsLinux()
-        || !string.IsNullOrEmpty(environment("DISPLAY"))
-        || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
+    /// <summary>Null when a window can be opened; otherwise what is wrong, in one line.</summary>
+    /// <param name="environment">Looks up an environment variable.</param>
+    /// <param name="x11">Checks a named X display (see <see cref="X11Display.Problem"/>).</param>
+    public static string? Problem(Func<string, string?> environment, Func<string, string?> x11)
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        string? display = environment("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+            return string.IsNullOrEmpty(environment("WAYLAND_DISPLAY")) ? NoDisplayMessage : WaylandOnlyMessage;
+        return x11(display);
+    }
 
-    public static bool HasDisplay() => HasDisplay(Environment.GetEnvironmentVariable);
+    /// <exception cref="LaunchException">There is no display for the window.</exception>
+    public static void Require()
+    {
+        if (Problem(Environment.GetEnvironmentVariable, X11Display.Problem) is { } problem) throw new LaunchException(problem);
+    }
 }

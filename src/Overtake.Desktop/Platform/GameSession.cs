@@ -32,7 +32,7 @@ internal sealed class GameSession : IDisposable
     public static GameSession Open(LaunchOptions options)
     {
         var log = new Log(Console.Error) { Verbose = options.Verbose };
-        if (!options.Headless && !DisplayProbe.HasDisplay()) throw new LaunchException(DisplayProbe.NoDisplayMessage);
+        if (!options.Headless) DisplayProbe.Require();
         PreferenceStore preferences = OpenPreferences(options.DataDir, log);
         var audio = new AudioDeviceSlot();
         var host = new GameHost(new HostOptions { Preferences = preferences, AudioDevice = audio, Log = log });

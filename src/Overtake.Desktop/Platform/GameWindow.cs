@@ -27,16 +27,12 @@ internal sealed class GameWindow : IDisposable
     /// <exception cref="LaunchException">There is no display, or the window cannot be opened on it.</exception>
     public static GameWindow Open(bool verbose, int width = DefaultWidth, int height = DefaultHeight)
     {
-        if (!DisplayProbe.HasDisplay()) throw new LaunchException(DisplayProbe.NoDisplayMessage);
+        DisplayProbe.Require();
         GlibcHeap.KeepFreedMemory();
         RaylibLogLevel.Apply(verbose);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, Title);
-        if (!Raylib.IsWindowReady())
-        {
-            string display = Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") ?? "";
-            throw new LaunchException($"cannot open a window on display '{display}' (is an X server running there, with OpenGL 3.3?)");
-        }
+        if (!Raylib.IsWindowReady()) throw new LaunchException("cannot open a window with OpenGL 3.3 on this display");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         Raylib.SetTargetFPS(RefreshRate());

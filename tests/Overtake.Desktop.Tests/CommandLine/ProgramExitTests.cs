@@ -31,6 +31,18 @@ public sealed class ProgramExitTests : IDisposable
         Assert.False(Directory.Exists(_folder.File("data")), "nothing should be written before the window can open");
     }
 
+    // The window library would crash without a display that answers; the game checks it first.
+    [Fact]
+    public void A_display_that_does_not_answer_stops_the_game_with_one_line()
+    {
+        var result = OvertakeProgram.Run(["--data-dir", _folder.File("data")], new Dictionary<string, string?> { ["DISPLAY"] = ":9999" });
+
+        Assert.Equal(1, result.ExitCode);
+        string line = Assert.Single(result.ErrorLines);
+        Assert.StartsWith("overtake: ", line);
+        Assert.Contains("9999", line);
+    }
+
     [Fact]
     public void A_data_folder_that_cannot_be_made_stops_the_game_with_one_line()
     {
