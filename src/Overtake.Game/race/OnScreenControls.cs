@@ -34,11 +34,7 @@ public sealed class OnScreenControls : Behaviour
     private readonly AxisFeed _horizontal = new(VirtualInput.Horizontal);
     private ITiltSensor? _tilt;
 
-    protected override void OnCreated()
-    {
-        _tilt = Host.Services.Find<ITiltSensor>();
-        OnScreenControlFeed.For(Host).Add(this);
-    }
+    protected override void OnCreated() => OnScreenControlFeed.For(Host).Add(this);
 
     /// <summary>Start of a frame: writes this set's share of the two axes; a set switched off lets go of them.</summary>
     internal void Feed(VirtualInput input, float unscaledDeltaTime)
@@ -49,6 +45,8 @@ public sealed class OnScreenControls : Behaviour
             return;
         }
         _vertical.Write(input, _verticalRamp.Update(Held(gas) - Held(brake), unscaledDeltaTime));
+        // Looked up each frame until found: the front end may register its sensor after the scene loads.
+        if (steerByTilt) _tilt ??= Host.Services.Find<ITiltSensor>();
         float steer = steerByTilt
             ? Level(_tilt?.Tilt ?? 0f)
             : _horizontalRamp.Update(Held(right) - Held(left), unscaledDeltaTime);

@@ -7,7 +7,7 @@ namespace Overtake.Game.Scenes;
 
 /// <summary>
 /// The race HUD: distance and score with the health bar in a card at the top left, the speed large at the
-/// bottom centre, the camera and pause buttons at the top right and the horn at the right edge.
+/// top centre, the camera and pause buttons at the top right and the horn at the right edge.
 /// </summary>
 internal static class RaceHudBuilder
 {
@@ -37,10 +37,10 @@ internal static class RaceHudBuilder
         notifier.health = RaceUi.Line(card, "Health", "100", new Vector2(254f, 90f), new Vector2(48f, 30f), 24f, TextAlignment.Right, bold: true);
         controller.AddBehaviour(new HudHealthBar { health = notifier.health, bar = bar });
 
-        var speedCard = RaceUi.Panel(canvas, "SpeedCard", Anchors.Bottom, new Vector2(0f, -Margin), new Vector2(240f, 118f), RaceUi.Card);
-        RaceUi.Block(speedCard, "SpeedAccent", Anchors.TopLeft, Vector2.Zero, new Vector2(240f, 5f), RaceUi.Accent);
-        notifier.speed = RaceUi.Line(speedCard, "Speed", "0", new Vector2(0f, 8f), new Vector2(240f, 78f), 72f, TextAlignment.Center, bold: true);
-        RaceUi.Line(speedCard, "SpeedUnit", "KM/H", new Vector2(0f, 84f), new Vector2(240f, 24f), 18f, TextAlignment.Center, bold: true, color: RaceUi.Muted);
+        var speedCard = RaceUi.Panel(canvas, "SpeedCard", Anchors.Top, new Vector2(0f, Margin), new Vector2(220f, 112f), RaceUi.Card);
+        RaceUi.Block(speedCard, "SpeedAccent", Anchors.TopLeft, new Vector2(0f, 107f), new Vector2(220f, 5f), RaceUi.Accent);
+        notifier.speed = RaceUi.Line(speedCard, "Speed", "0", new Vector2(0f, 4f), new Vector2(220f, 76f), 70f, TextAlignment.Center, bold: true);
+        RaceUi.Line(speedCard, "SpeedUnit", "KM/H", new Vector2(0f, 78f), new Vector2(220f, 24f), 18f, TextAlignment.Center, bold: true, color: RaceUi.Muted);
 
         notifier.pause = CornerButtonAt(canvas, "PauseButton", 0);
         PauseIcon(notifier.pause);

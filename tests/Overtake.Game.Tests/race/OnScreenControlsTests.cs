@@ -8,11 +8,8 @@ public class OnScreenControlsTests
 {
     private const int RampFrames = 20; // 0.3 s at 64 frames a second, and one frame for the press to register
 
-    private static RaceRig Rig(string scheme, FixedTilt? tilt = null) => new(before: r =>
-    {
-        r.Fixture.Preferences.SetString(PreferenceKeys.Controller, scheme);
-        if (tilt is not null) r.Host.Services.Add<ITiltSensor>(tilt);
-    });
+    private static RaceRig Rig(string scheme) =>
+        new(before: r => r.Fixture.Preferences.SetString(PreferenceKeys.Controller, scheme));
 
     private static void Hold(RaceRig rig, string buttonName) =>
         rig.Host.Input.SetPointer(rig.Widget<Button>(buttonName).Bounds.Center, held: true);
@@ -48,7 +45,10 @@ public class OnScreenControlsTests
     public void The_tilt_set_steers_by_the_sensor_beyond_its_dead_zone_and_pedals_drive()
     {
         var tilt = new FixedTilt { Tilt = 0.525f };
-        using var rig = Rig(PreferenceKeys.Tilt, tilt);
+        using var rig = Rig(PreferenceKeys.Tilt);
+        // The front end may hand over its sensor only after the race has loaded.
+        rig.Step();
+        rig.Host.Services.Add<ITiltSensor>(tilt);
         rig.Fixture.Runner.Input.Hold(VirtualInput.Horizontal, -0.3f);
         rig.Step(2);
         Assert.Equal(0.5f, Axis(rig, VirtualInput.Horizontal), 5);
