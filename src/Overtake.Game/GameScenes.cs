@@ -1,3 +1,4 @@
+using Overtake.Game.Scenes;
 using Overtake.Host.Loop;
 
 namespace Overtake.Game;
@@ -14,5 +15,6 @@ public static class GameScenes
     public static void Register(GameHost host)
     {
         // Scene builders are registered here as they are written.
+        host.Scenes.Register(RaceIndex, RaceName, RaceSceneBuilder.Build);
     }
 }
