@@ -1,0 +1,67 @@
+using System.Numerics;
+using Overtake.Game.Scenes.Models;
+using Overtake.Game.Vehicle;
+using Overtake.Game.World;
+using Overtake.Host.Rendering;
+using Overtake.Host.Scene;
+
+namespace Overtake.Game.Scenes;
+
+/// <summary>
+/// Builds the race scene (index 1): the endless road, the two daytime road environments, the seven player
+/// cars, the traffic, the cameras, the text readout, the two control sets and the three choosers that
+/// switch on the stored car, road and control set. Objects are created in the order their creation
+/// callbacks must run: the choosers come first, so only the chosen car's behaviours are ever created.
+/// </summary>
+public static class RaceSceneBuilder
+{
+    private static readonly Vector2 ReadoutPosition = new(16f, 16f);
+    private const float ReadoutFontSize = 18f;
+
+    public static void Build(GameScene scene) => BuildWorld(scene);
+
+    public static RaceWorld BuildWorld(GameScene scene)
+    {
+        // Road "03" is the night: its light is the scene's own, replaced when a daytime road is switched on.
+        RoadLighting.CopyInto(RoadLightings.Night(), scene.Lighting);
+        var configuration = scene.CreateObject("Configuration");
+
+        var markers = RoadMarkers.Create(scene);
+        var road = RoadBuilder.Build(scene, markers.RoadStart);
+        SceneObject[] envs =
+        [
+            SceneryBuilder.Build(scene, "Countryside", RoadLightings.Countryside(), CountrysideModels.Chunks, markers.RoadStart),
+            SceneryBuilder.Build(scene, "Desert", RoadLightings.DesertSunset(), DesertModels.Chunks, markers.RoadStart),
+        ];
+
+        SceneObject[] playerCars = [.. PlayerCarModels.All.Select((design, i) => PlayerCarBuilder.Build(scene, design, i + 1, markers))];
+        TransformCarController[] controllers = [.. playerCars.Select(car => car.GetBehaviour<TransformCarController>()!)];
+        var traffic = TrafficBuilder.Build(scene, RaceTuning.Traffic, markers);
+
+        DummyTarget[] targets =
+        [
+            CameraRigBuilder.Target(scene, "DummyCameraTarget", RaceTuning.ChaseTargetDistance),
+            CameraRigBuilder.Target(scene, "DummyCameraTarget2", RaceTuning.FarTargetDistance),
+        ];
+        var cameras = CameraRigBuilder.Cameras(scene, targets[0], targets[1]);
+
+        var readout = scene.CreateObject("CarGUI");
+        readout.ScreenText = new ScreenText { Position = ReadoutPosition, FontSize = ReadoutFontSize, Color = Rgba.White };
+        var gui = readout.AddBehaviour<CarGUI>();
+
+        SceneObject[] ctrls = [scene.CreateObject("TiltControls", active: false), scene.CreateObject("AnalogControls", active: false)];
+
+        var carChoice = configuration.AddBehaviour(new ChangeCar
+        {
+            Cars = playerCars,
+            gui = gui,
+            DummyCameraTarget = targets[0],
+            DummyCameraTarget2 = targets[1],
+        });
+        var roadChoice = configuration.AddBehaviour(new ChangeEnv { Envs = envs });
+        var controlChoice = configuration.AddBehaviour(new ChangeControl { Ctrls = ctrls });
+
+        return new RaceWorld(configuration, carChoice, roadChoice, controlChoice, markers, road, road.envs, envs,
+            playerCars, controllers, traffic, gui, targets, cameras, ctrls);
+    }
+}
