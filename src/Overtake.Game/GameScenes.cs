@@ -15,6 +15,7 @@ public static class GameScenes
     public static void Register(GameHost host)
     {
         // Scene builders are registered here as they are written.
+        host.Scenes.Register(MenuIndex, MenuName, MenuSceneBuilder.Build);
         host.Scenes.Register(RaceIndex, RaceName, RaceSceneBuilder.Build);
     }
 }

@@ -1,0 +1,91 @@
+using System.Globalization;
+using Overtake.Game.State;
+using Overtake.Host.Scene;
+using Overtake.Host.Widgets;
+
+namespace Overtake.Game.Menu;
+
+/// <summary>
+/// The showroom's read-outs that follow the menu controller: the name of the car on show, the name of its
+/// paint, which swatch is chosen and which paints are still for sale, a dimmed car while the lock panel is
+/// up, and "MAXED" on an upgrade whose three steps are bought. It only reads; everything it shows is decided by <see cref="ButtonsNotifier"/>.
+/// </summary>
+public sealed class ShowroomCaption : Behaviour, IFrameUpdate
+{
+    /// <summary>What an upgrade button says while a step is left to buy, and once all are bought.</summary>
+    public const string UpgradeCaption = "UPGRADE";
+    public const string MaxedCaption = "MAXED";
+
+    public ButtonsNotifier menu = null!;
+
+    public Label carName = null!;
+
+    /// <summary>What sort of car each car is, by car number − 1.</summary>
+    public string[] carKinds = [];
+
+    public Label paintName = null!;
+
+    /// <summary>The name of each paint, by colour index.</summary>
+    public string[] paintNames = [];
+
+    /// <summary>The ring behind each paint swatch; shown for the current paint.</summary>
+    public SpriteWidget[] swatchMarks = [];
+
+    /// <summary>The small lock on each swatch; shown while that paint of an owned car is for sale.</summary>
+    public SpriteWidget[] swatchLocks = [];
+
+    /// <summary>Per upgrade (speed, handling, braking): its caption, its coin and its price label.</summary>
+    public Label[] upgradeCaptions = [];
+    public Widget[] upgradeCoins = [];
+    public Label[] upgradePrices = [];
+
+    /// <summary>How the car picture is tinted while the lock panel is up: the car or paint is not the player's yet.</summary>
+    public static readonly Overtake.Host.Rendering.Rgba LockedCarTint = new(150, 152, 168);
+
+    private float[] _captionHeights = [];
+    private int _shownCar = -1;
+    private int _shownPaint = -1;
+
+    public void OnFrame()
+    {
+        int car = menu.currentCar;
+        int paint = menu.currentColor;
+        if (car != _shownCar && car >= 1 && car <= carKinds.Length)
+        {
+            carName.Text = string.Create(CultureInfo.InvariantCulture, $"{carKinds[car - 1].ToUpperInvariant()}   {car}/{carKinds.Length}");
+            _shownCar = car;
+        }
+        if (paint != _shownPaint && paint >= 0 && paint < paintNames.Length)
+        {
+            paintName.Text = paintNames[paint];
+            _shownPaint = paint;
+        }
+        for (int i = 0; i < swatchMarks.Length; i++) swatchMarks[i].Alpha = i == paint ? 1f : 0f;
+        menu.selectedCar.Tint = menu.carLock.Alpha > 0f ? LockedCarTint : Overtake.Host.Rendering.Rgba.White;
+        ShowPaintLocks(car);
+        ShowMaxedUpgrades();
+    }
+
+    private void ShowPaintLocks(int car)
+    {
+        var store = Shared.Instance;
+        bool carOwned = car >= 1 && car <= store.carLocked.Count && !PriceText.IsForSale(store.carLocked[car - 1]);
+        for (int i = 0; i < swatchLocks.Length; i++)
+            swatchLocks[i].Alpha = carOwned && i < store.carColor.Count && PriceText.IsForSale(store.carColor[i]) ? 1f : 0f;
+    }
+
+    private void ShowMaxedUpgrades()
+    {
+        for (int i = 0; i < upgradePrices.Length; i++)
+        {
+            bool maxed = string.IsNullOrWhiteSpace(upgradePrices[i].Text);
+            var caption = upgradeCaptions[i];
+            caption.Text = maxed ? MaxedCaption : UpgradeCaption;
+            // "MAXED" alone sits in the middle of its button; "UPGRADE" sits above the price.
+            if (_captionHeights.Length != upgradeCaptions.Length) _captionHeights = [.. upgradeCaptions.Select(c => c.LocalPosition.Y)];
+            float middle = caption.Parent is { } button ? button.Size.Y / 2f : _captionHeights[i];
+            caption.LocalPosition = caption.LocalPosition with { Y = maxed ? middle : _captionHeights[i] };
+            upgradeCoins[i].Scale = maxed ? System.Numerics.Vector3.Zero : System.Numerics.Vector3.One;
+        }
+    }
+}

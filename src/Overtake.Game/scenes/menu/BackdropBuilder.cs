@@ -1,0 +1,21 @@
+using System.Numerics;
+using Overtake.Game.Menu;
+using Overtake.Host.Widgets;
+
+namespace Overtake.Game.Scenes.Menu;
+
+/// <summary>The backdrop behind every menu screen: the dusk highway and the cash chip in the top right corner.</summary>
+internal static class BackdropBuilder
+{
+    public static readonly Vector2 CashChipCentre = new(1150f, 54f);
+    public static readonly Vector2 CashChipSize = new(210f, 56f);
+
+    public static void Build(MenuUi ui, Widget canvas, ButtonsNotifier menu)
+    {
+        var background = MenuUi.Screen(canvas, "Background", shown: true);
+        menu.Background = background;
+        menu.bhiphone5 = ui.Art.Backdrop(Canvas.ReferenceSize);
+        menu.bg = MenuUi.At(background, new SpriteWidget("bg"), Canvas.ReferenceSize / 2f, Canvas.ReferenceSize);
+        menu.cashAmount = ui.CashChip(background, "Cash", CashChipCentre, CashChipSize);
+    }
+}
