@@ -17,10 +17,15 @@ public sealed class MenuFixture : IDisposable
 {
     private readonly GameFixture _game = new();
 
-    public MenuFixture(Action<MenuFixture>? beforeStart = null)
+    /// <param name="beforeStart">Runs before the menu scene is built (stored values of an earlier session).</param>
+    /// <param name="linkOpener">Whether the program gives the game a link opener (a recording one).</param>
+    public MenuFixture(Action<MenuFixture>? beforeStart = null, bool linkOpener = true)
     {
+        _linkOpener = linkOpener;
         Setup(beforeStart);
     }
+
+    private readonly bool _linkOpener;
 
     public HeadlessRunner Runner => _game.Runner;
 
@@ -88,7 +93,7 @@ public sealed class MenuFixture : IDisposable
     private void Setup(Action<MenuFixture>? beforeStart)
     {
         Links = new RecordingLinkOpener();
-        Runner.Host.Services.Add<ILinkOpener>(Links);
+        if (_linkOpener) Runner.Host.Services.Add<ILinkOpener>(Links);
         Runner.Register(GameScenes.MenuIndex, GameScenes.MenuName, MenuSceneBuilder.Build);
         Runner.Register(GameScenes.RaceIndex, GameScenes.RaceName, scene => scene.CreateObject("Stand-in race"));
         beforeStart?.Invoke(this);
