@@ -13,4 +13,9 @@ public sealed record RaceControlParts(
     TransformCarController[] PlayerCars,
     TransformCarControllerAI[] AICars,
     SceneObject[] Cameras,
-    SceneObject[] Ctrls);
+    SceneObject[] Ctrls)
+{
+    /// <summary>The parts of a built race world.</summary>
+    public static RaceControlParts Of(RaceWorld world) =>
+        new(world.PlayerControllers, world.Traffic, world.Cameras, world.Ctrls);
+}

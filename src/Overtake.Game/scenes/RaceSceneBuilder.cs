@@ -18,7 +18,7 @@ public static class RaceSceneBuilder
     private static readonly Vector2 ReadoutPosition = new(16f, 16f);
     private const float ReadoutFontSize = 18f;
 
-    public static void Build(GameScene scene) => BuildWorld(scene);
+    public static void Build(GameScene scene) => RaceControlBuilder.Build(scene, RaceControlParts.Of(BuildWorld(scene)));
 
     public static RaceWorld BuildWorld(GameScene scene)
     {
