@@ -7,8 +7,8 @@ namespace Overtake.Desktop.Rendering;
 
 /// <summary>
 /// Draws the shown widgets of the scene's canvas over the view, in draw order, through the screen fit:
-/// panels' backdrops, sprites (or flat shapes in their tint), filled bars, buttons in their hover,
-/// pressed and disabled looks, and labels in the game's font. A turned widget is drawn turned about its
+/// panels' backdrops, sprites (or flat shapes in their tint), filled bars, buttons in the tint of their
+/// state (a pressed one pushed in, a hovered flat one edged in light), and labels in the game's font. A turned widget is drawn turned about its
 /// pivot. Allocates nothing once every sprite has its texture.
 /// </summary>
 internal sealed class WidgetPass
@@ -71,29 +71,32 @@ internal sealed class WidgetPass
     private void DrawButton(Button button)
     {
         ButtonState state = button.State;
-        Rgba look = state switch
-        {
-            ButtonState.Hovered => button.HoverTint,
-            ButtonState.Pressed => button.PressedTint,
-            ButtonState.Disabled => button.DisabledTint,
-            _ => Rgba.White,
-        };
-        Color color = Faded(button, Multiply(button.Tint, look));
+        // The state's tint replaces the face colour: the scene gives each look its own colour.
+        Color color = Faded(button, button.StateTint);
         SpriteTexture texture = default;
         bool hasTexture = button.Sprite is { } sprite && _textures.TryGet(sprite, out texture);
         bool turned = BeginTurn(button, out var bounds);
         if (state == ButtonState.Pressed) bounds = Shrink(bounds, PressedShrink);
-        if (hasTexture) Raylib.DrawTexturePro(texture.Texture, texture.Source(0f, 0f, 1f, 1f), bounds, Vector2.Zero, 0f, color);
-        else Raylib.DrawRectangleRounded(bounds, ButtonRoundness, RoundSegments, color);
-        if (state == ButtonState.Hovered)
+        if (hasTexture)
         {
-            var edge = new Color((byte)255, (byte)255, (byte)255, (byte)(255 * HoverEdgeOpacity * button.EffectiveAlpha));
-            float thickness = MathF.Max(1f, HoverEdge * _fit.Scale);
-            // raylib draws the line outside the rectangle it is given: inset it so the edge lies on the button.
-            var inset = new Rectangle(bounds.X + thickness, bounds.Y + thickness, bounds.Width - 2f * thickness, bounds.Height - 2f * thickness);
-            Raylib.DrawRectangleRoundedLinesEx(inset, hasTexture ? 0f : ButtonRoundness, RoundSegments, thickness, edge);
+            Raylib.DrawTexturePro(texture.Texture, texture.Source(0f, 0f, 1f, 1f), bounds, Vector2.Zero, 0f, color);
+        }
+        else
+        {
+            Raylib.DrawRectangleRounded(bounds, ButtonRoundness, RoundSegments, color);
+            // A flat button has no picture of its own to light up: a light edge marks the hover.
+            if (state == ButtonState.Hovered) DrawHoverEdge(bounds, button.EffectiveAlpha);
         }
         EndTurn(turned);
+    }
+
+    private void DrawHoverEdge(Rectangle bounds, float opacity)
+    {
+        var edge = new Color((byte)255, (byte)255, (byte)255, (byte)(255 * HoverEdgeOpacity * opacity));
+        float thickness = MathF.Max(1f, HoverEdge * _fit.Scale);
+        // raylib draws the line outside the rectangle it is given: inset it so the edge lies on the button.
+        var inset = new Rectangle(bounds.X + thickness, bounds.Y + thickness, bounds.Width - 2f * thickness, bounds.Height - 2f * thickness);
+        Raylib.DrawRectangleRoundedLinesEx(inset, ButtonRoundness, RoundSegments, thickness, edge);
     }
 
     private void DrawSprite(SpriteWidget widget)
@@ -151,7 +154,4 @@ internal sealed class WidgetPass
     }
 
     private static Color Faded(Widget widget, Rgba color) => ColorConvert.ToRaylib(widget.Faded(color));
-
-    private static Rgba Multiply(Rgba a, Rgba b) =>
-        new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), (byte)(a.A * b.A / 255));
 }

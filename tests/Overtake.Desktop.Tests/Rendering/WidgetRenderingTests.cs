@@ -17,6 +17,9 @@ public sealed class WidgetRenderingTests(DisplayFixture display) : IDisposable
 
     private static readonly Rgba Backdrop = new(10, 20, 60);
     private static readonly Rgba Orange = new(240, 140, 20);
+    private static readonly Rgba Lighter = new(250, 190, 110);
+    private static readonly Rgba Darker = new(170, 90, 10);
+    private static readonly Rgba Faint = new(90, 90, 100, 160);
 
     private readonly RenderHarness _harness = new(display);
 
@@ -30,8 +33,11 @@ public sealed class WidgetRenderingTests(DisplayFixture display) : IDisposable
 
     private static Button AddButton(GameScene scene, Vector2 at, Vector2 size)
     {
-        var button = scene.Canvas.Add(new Button("Go") { Anchor = Anchors.TopLeft, Pivot = Anchors.TopLeft, LocalPosition = at, Size = size, Tint = Orange });
-        return button;
+        return scene.Canvas.Add(new Button("Go")
+        {
+            Anchor = Anchors.TopLeft, Pivot = Anchors.TopLeft, LocalPosition = at, Size = size,
+            Tint = Orange, HoverTint = Lighter, PressedTint = Darker, DisabledTint = Faint,
+        });
     }
 
     public static TheoryData<ButtonState> States => new() { ButtonState.Normal, ButtonState.Hovered, ButtonState.Pressed, ButtonState.Disabled };
@@ -58,14 +64,14 @@ public sealed class WidgetRenderingTests(DisplayFixture display) : IDisposable
         Color centre = frame[(int)(at.X + size.X / 2), (int)(at.Y + size.Y / 2)];
         Rgba expected = state switch
         {
-            ButtonState.Hovered => Scale(Orange, Button.DefaultHoverTint),
-            ButtonState.Pressed => Scale(Orange, Button.DefaultPressedTint),
-            ButtonState.Disabled => Blend(Scale(Orange, Button.DefaultDisabledTint), Backdrop, Button.DefaultDisabledTint.A / 255f),
+            ButtonState.Hovered => Lighter,
+            ButtonState.Pressed => Darker,
+            ButtonState.Disabled => Blend(Faint, Backdrop, Faint.A / 255f),
             _ => Orange,
         };
         Assert.True(Frame.Near(centre, C(expected), Tolerance), $"{state}: centre {centre}, expected {expected}");
 
-        // A hovered button gets a light edge; a pressed one sits pushed in, away from its edge.
+        // A hovered flat button gets a light edge; a pressed one sits pushed in, away from its edge.
         Color nearEdge = frame[(int)(at.X + size.X / 2), (int)at.Y + 1];
         if (state == ButtonState.Hovered) Assert.True(nearEdge.R > 235 && nearEdge.G > 200 && nearEdge.B > 150, $"hover edge {nearEdge}");
         else if (state == ButtonState.Pressed) Assert.True(Frame.Near(nearEdge, C(Backdrop), Tolerance), $"pressed edge {nearEdge}");
@@ -158,8 +164,6 @@ public sealed class WidgetRenderingTests(DisplayFixture display) : IDisposable
         Assert.True(Frame.Near(frame[100, 100], new Color(200, 200, 200, 255), Tolerance), $"panel backdrop {frame[100, 100]}");
         Assert.Equal(0, frame.Count(c => c.R > 150 && c.G < 90 && c.B < 90));
     }
-
-    private static Rgba Scale(Rgba a, Rgba b) => new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255));
 
     private static Rgba Blend(Rgba over, Rgba under, float alpha) => new(
         (byte)(over.R * alpha + under.R * (1 - alpha)), (byte)(over.G * alpha + under.G * (1 - alpha)), (byte)(over.B * alpha + under.B * (1 - alpha)));
