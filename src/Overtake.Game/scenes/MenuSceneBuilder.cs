@@ -35,15 +35,17 @@ public static class MenuSceneBuilder
 
         var canvas = scene.Canvas;
         BackdropBuilder.Build(ui, canvas, menu);
-        MainMenuBuilder.Build(ui, canvas, menu, sprites);
+        var heroStand = MainMenuBuilder.Build(ui, canvas, menu, sprites);
         SettingsBuilder.Build(ui, canvas, menu);
-        var caption = ShowroomBuilder.Build(ui, canvas, menu, sprites);
+        var (caption, stand) = ShowroomBuilder.Build(ui, canvas, menu, sprites);
         RoadChoiceBuilder.Build(ui, canvas, menu);
         BuildPopups(ui, canvas, menu);
         LoadingBuilder.Build(ui, canvas, menu);
 
         root.AddBehaviour(menu);
         root.AddBehaviour(caption);
+        root.AddBehaviour(stand);
+        root.AddBehaviour(heroStand);
         root.AddBehaviour(new DisabledButtonLook
         {
             buttons = [menu.nextBt, menu.powerUp1Bt, menu.powerUp2Bt, menu.powerUp3Bt, .. MainMenuBuilder.LinkButtons(canvas)],

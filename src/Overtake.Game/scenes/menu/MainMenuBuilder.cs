@@ -19,7 +19,7 @@ internal static class MainMenuBuilder
     /// <summary>The car the main menu shows off: the supercar in its first paint.</summary>
     private const int HeroCar = 7;
 
-    public static void Build(MenuUi ui, Widget canvas, ButtonsNotifier menu, SpriteLibrary sprites)
+    public static ShowroomStand Build(MenuUi ui, Widget canvas, ButtonsNotifier menu, SpriteLibrary sprites)
     {
         var main = MenuUi.Screen(canvas, "MainMenu", shown: true);
         menu.MainMenu = main;
@@ -36,11 +36,13 @@ internal static class MainMenuBuilder
         var glowSize = new Vector2(760f, 420f);
         MenuUi.At(main, new SpriteWidget("HeroGlow") { Sprite = ui.Art.Glow(glowSize), Tint = MenuPalette.StandGlow }, new Vector2(910f, 420f), glowSize);
         var standSize = new Vector2(620f, 150f);
-        MenuUi.At(main, new SpriteWidget("HeroStand") { Sprite = ui.Art.Stand(standSize) }, new Vector2(910f, 520f), standSize);
+        MenuUi.At(main, new SpriteWidget("HeroStand") { Sprite = ui.Art.Stand(standSize) }, new Vector2(910f, 506f), standSize);
+        var stand = ShowroomBuilder.StandLightsOn(ui, main, "HeroStand", new Vector2(910f, 506f), standSize);
         MenuUi.At(main, new SpriteWidget("HeroCar") { Sprite = sprites.Get(CarPictures.PathOf(HeroCar, 0)) },
-            new Vector2(910f, 408f), new Vector2(CarPictures.Width, CarPictures.Height));
+            new Vector2(910f, 396f), new Vector2(CarPictures.Width, CarPictures.Height) * 1.3f);
 
         BuildFoldOut(ui, main, menu);
+        return stand;
     }
 
     /// <summary>The round buttons of the main menu's bottom row, which are off when there is nothing for them to do.</summary>

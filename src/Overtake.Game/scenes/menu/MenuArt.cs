@@ -54,9 +54,19 @@ internal sealed class MenuArt(SpriteLibrary library)
         p.Glow(c, half, MenuPalette.StandGlow, 0.5f, 1f);
         p.Fill(q => Ellipse(q - new Vector2(0f, 6f), 10f), new Rgba(8, 10, 20, 230));
         p.Fill(q => Ellipse(q, 12f), PixelPainter.Vertical(new Rgba(92, 102, 132), new Rgba(34, 40, 60), c.Y - half.Y, c.Y + half.Y));
-        p.Fill(q => MathF.Abs(Ellipse(q, 16f)) - 1.5f, new Rgba(170, 200, 255, 150));
+        p.Fill(q => MathF.Abs(Ellipse(q, StandRimInset)) - 1.5f, new Rgba(170, 200, 255, 150));
         p.Fill(q => MathF.Abs(Ellipse(q, half.Y * 0.45f)) - 1f, new Rgba(255, 255, 255, 40));
     });
+
+    /// <summary>How far inside the stand's edge its rim line runs, in pixels of its height.</summary>
+    private const float StandRimInset = 16f;
+
+    /// <summary>The half width and half height of the rim line of a stand of <paramref name="size"/>.</summary>
+    public static Vector2 StandRim(Vector2 size)
+    {
+        var half = size / 2f - Vector2.One;
+        return half * (1f - StandRimInset / half.Y);
+    }
 
     /// <summary>A soft round light (behind the car on the stand, behind titles).</summary>
     public Sprite Glow(Vector2 size) => Cached($"glow-{Key(size)}", size, p => p.Glow(p.Centre, p.Size / 2f, Rgba.White, 0f, 1f));

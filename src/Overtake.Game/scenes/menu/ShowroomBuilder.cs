@@ -28,7 +28,11 @@ internal static class ShowroomBuilder
     public static readonly IReadOnlyList<string> PaintNames =
         ["Racing red", "Electric blue", "Sunflower yellow", "Emerald green", "Pearl white", "Midnight black", "Tangerine", "Royal purple"];
 
-    public static ShowroomCaption Build(MenuUi ui, Widget canvas, ButtonsNotifier menu, SpriteLibrary sprites)
+    /// <summary>Lights on the stand's rim, and seconds for one turn of the stand.</summary>
+    private const int StandLights = 14;
+    private const float StandTurnSeconds = 14f;
+
+    public static (ShowroomCaption Caption, ShowroomStand Stand) Build(MenuUi ui, Widget canvas, ButtonsNotifier menu, SpriteLibrary sprites)
     {
         var showroom = MenuUi.Screen(canvas, "CarSelection", shown: false);
         menu.CarSelection = showroom;
@@ -42,6 +46,7 @@ internal static class ShowroomBuilder
         var glowSize = new Vector2(720f, 380f);
         MenuUi.At(showroom, new SpriteWidget("StageGlow") { Sprite = ui.Art.Glow(glowSize), Tint = MenuPalette.StandGlow }, StageCentre + new Vector2(0f, 40f), glowSize);
         MenuUi.At(showroom, new SpriteWidget("Stand") { Sprite = ui.Art.Stand(StandSize) }, StageCentre + StandOffset, StandSize);
+        var stand = StandLightsOn(ui, showroom, "Stand", StageCentre + StandOffset, StandSize);
         var shadowSize = new Vector2(400f, 70f);
         MenuUi.At(showroom, new SpriteWidget("CarShadow") { Sprite = ui.Art.Glow(shadowSize), Tint = MenuPalette.Shadow }, StageCentre + StandOffset - new Vector2(0f, 6f), shadowSize);
         menu.selectedCar = MenuUi.At(showroom, new SpriteWidget("selectedCar"), StageCentre, CarSize);
@@ -57,7 +62,25 @@ internal static class ShowroomBuilder
 
         menu.nextBt = ui.TextButton(showroom, "nextBt", "CHOOSE ROAD", new Vector2(1060f, 652f), new Vector2(390f, 80f), MenuPalette.Accent,
             menu.OnCarSelectionNextClick, MenuIcon.ChevronRight, 30f);
-        return caption;
+        return (caption, stand);
+    }
+
+    /// <summary>The turning lights of a stand centred at <paramref name="centre"/>, set just inside its rim.</summary>
+    public static ShowroomStand StandLightsOn(MenuUi ui, Widget parent, string name, Vector2 centre, Vector2 standSize)
+    {
+        var lights = new Widget[StandLights];
+        var glow = ui.Art.Glow(new Vector2(18f));
+        for (int i = 0; i < lights.Length; i++)
+            lights[i] = MenuUi.At(parent, new SpriteWidget(name + "Light" + i) { Sprite = glow, Tint = new Rgba(190, 220, 255) }, centre, new Vector2(18f));
+        var stand = new ShowroomStand
+        {
+            lights = lights,
+            centre = centre,
+            radii = MenuArt.StandRim(standSize),
+            turnSeconds = StandTurnSeconds,
+        };
+        stand.Place(0);
+        return stand;
     }
 
     private static void BuildLock(MenuUi ui, Widget showroom, ButtonsNotifier menu)

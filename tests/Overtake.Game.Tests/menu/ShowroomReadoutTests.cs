@@ -1,0 +1,93 @@
+using System.Numerics;
+using Overtake.Game.Menu;
+using Overtake.Game.State;
+using Overtake.Host.Rendering;
+
+namespace Overtake.Game.Tests.Menu;
+
+/// <summary>What the showroom shows besides the controller's own widgets: names, swatches, "MAXED", faded buttons, the turning stand.</summary>
+public class ShowroomReadoutTests
+{
+    [Fact]
+    public void The_car_and_paint_names_follow_the_arrows()
+    {
+        using var menu = new MenuFixture();
+        menu.Click("Race");
+        var caption = menu.Runner.Scene.FindBehaviour<ShowroomCaption>()!;
+
+        menu.Click("PreviousCar");
+        menu.Click("PreviousPaint");
+        menu.Runner.Step();
+
+        Assert.Equal("SUPERCAR   7/7", caption.carName.Text);
+        Assert.Equal("Royal purple", caption.paintName.Text);
+        Assert.Equal([0f, 0f, 0f, 0f, 0f, 0f, 0f, 1f], caption.swatchMarks.Select(w => w.Alpha));
+    }
+
+    [Fact]
+    public void Swatch_locks_show_the_paints_still_for_sale_on_an_owned_car_only()
+    {
+        using var menu = new MenuFixture(f => f.Preferences.SetFloat(PreferenceKeys.Dollar, 1000f));
+        menu.Click("Race");
+        var caption = menu.Runner.Scene.FindBehaviour<ShowroomCaption>()!;
+        Assert.Equal([0f, 0f, 0f, 0f, 1f, 1f, 1f, 1f], caption.swatchLocks.Select(w => w.Alpha));
+
+        for (int i = 0; i < 5; i++) menu.Click("NextPaint");
+        menu.Click("PreviousPaint");
+        menu.Click("Unlock");
+        menu.Click("popupYes");
+        menu.Runner.Step();
+        Assert.Equal([0f, 0f, 0f, 0f, 0f, 1f, 1f, 1f], caption.swatchLocks.Select(w => w.Alpha));
+        Assert.Equal(Rgba.White, menu.Menu.selectedCar.Tint);
+
+        menu.Click("NextCar");
+        menu.Runner.Step();
+        Assert.All(caption.swatchLocks, w => Assert.Equal(0f, w.Alpha));
+        Assert.Equal(ShowroomCaption.LockedCarTint, menu.Menu.selectedCar.Tint);
+    }
+
+    [Fact]
+    public void A_maxed_upgrade_says_so_and_a_disabled_button_fades_its_caption()
+    {
+        using var menu = new MenuFixture(f => f.Preferences.SetFloat(PreferenceKeys.Dollar, 6000f));
+        var caption = menu.Runner.Scene.FindBehaviour<ShowroomCaption>()!;
+        for (int i = 0; i < 3; i++)
+        {
+            menu.Click("powerUpSpeed");
+            menu.Click("popup2Yes");
+        }
+        menu.Runner.Step();
+
+        Assert.Equal(ShowroomCaption.MaxedCaption, caption.upgradeCaptions[0].Text);
+        Assert.Equal(Vector3.Zero, caption.upgradeCoins[0].Scale);
+        Assert.Equal(ShowroomCaption.UpgradeCaption, caption.upgradeCaptions[1].Text);
+        Assert.All(menu.Menu.powerUp1Bt.Children, c => Assert.Equal(DisabledButtonLook.DisabledContentAlpha, c.Alpha));
+        Assert.All(menu.Menu.powerUp2Bt.Children, c => Assert.Equal(1f, c.Alpha));
+    }
+
+    [Fact]
+    public void The_stand_turns_on_the_unscaled_clock_with_its_lights_evenly_round_the_rim()
+    {
+        using var menu = new MenuFixture();
+        var stand = menu.Runner.Scene.FindBehaviours<ShowroomStand>().First();
+        var before = stand.lights.Select(l => l.LocalPosition).ToArray();
+        menu.Runner.Host.Time.TimeScale = 0f;
+
+        menu.Runner.Run(60);
+
+        var after = stand.lights.Select(l => l.LocalPosition).ToArray();
+        Assert.NotEqual(before, after);
+        foreach (var light in stand.lights)
+        {
+            var d = (light.LocalPosition - stand.centre) / stand.radii;
+            Assert.Equal(1f, d.Length(), 3);
+            Assert.InRange(light.Alpha, ShowroomStand.BackLightAlpha, 1f);
+        }
+
+        // A whole turn brings every light back to where it started.
+        stand.Place(0);
+        var start = stand.lights.Select(l => l.LocalPosition).ToArray();
+        stand.Place(stand.turnSeconds);
+        Assert.All(start.Zip(stand.lights), pair => Assert.True(Vector2.Distance(pair.First, pair.Second.LocalPosition) < 0.01f));
+    }
+}
