@@ -183,7 +183,7 @@ public sealed class ButtonsNotifier : Behaviour, IFrameUpdate
 
     internal ToggleButtonStates FoldOutState => morebuttonstate;
 
-    private static Shared Store => Shared.Instance;
+    private Shared Store => Shared.For(Host);
 
     private SpriteLibrary Sprites => SpriteLibrary.For(Host);
 
@@ -550,7 +550,7 @@ public sealed class ButtonsNotifier : Behaviour, IFrameUpdate
             store.SaveScore();
 
             var values = stat.Values(store);
-            values[currentCar - 1] = PriceText.Write(PriceText.Parse(values[currentCar - 1]) + stat.StepIncrements[step]);
+            values[currentCar - 1] = PriceText.Write(stat.ValueOf(values, currentCar) + stat.StepIncrements[step]);
             stat.StoreValues(store);
 
             prices[step] = "0";

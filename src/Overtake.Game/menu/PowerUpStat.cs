@@ -12,6 +12,7 @@ public sealed class PowerUpStat(
     string key,
     IReadOnlyList<float> stepIncrements,
     IReadOnlyList<float> barBases,
+    IReadOnlyList<string> defaultValues,
     Func<Shared, List<string>> values,
     Action<Shared> storeValues)
 {
@@ -29,6 +30,13 @@ public sealed class PowerUpStat(
 
     /// <summary>The bar's base fill per car (index = car number − 1).</summary>
     public IReadOnlyList<float> BarBases { get; } = barBases;
+
+    /// <summary>The stat's value of each car before any upgrade.</summary>
+    public IReadOnlyList<string> DefaultValues { get; } = defaultValues;
+
+    /// <summary>A car's stat value from its list; text that does not read as a number counts as the car's value before upgrades.</summary>
+    public float ValueOf(List<string> values, int car) =>
+        Overtake.Host.Text.NumberText.TryParseFloat(values[car - 1], out float value) ? value : PriceText.Parse(DefaultValues[car - 1]);
 
     /// <summary>The per-car stat list in the store.</summary>
     public List<string> Values(Shared store) => values(store);

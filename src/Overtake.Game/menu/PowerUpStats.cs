@@ -15,18 +15,21 @@ public static class PowerUpStats
         1, "Speed", "powerup1",
         [0.05f, 0.05f, 0.05f],
         [0.1f, 0.3f, 0.5f, 0.5f, 0.4f, 0.4f, 0.5f],
+        Shared.DefaultCarVelocity,
         s => s.carVelocity, s => s.StoreCarVelocity());
 
     public static readonly PowerUpStat Handling = new(
         2, "Handling", "powerup2",
         [1.0f, 0.5f, 0.5f],
         [0.4f, 0.6f, 0.4f, 0.4f, 0.5f, 0.5f, 0.4f],
+        Shared.DefaultCarHandling,
         s => s.carHandling, s => s.StoreCarHandling());
 
     public static readonly PowerUpStat Braking = new(
         3, "Braking", "powerup3",
         [0.0015f, 0.0015f, 0.0015f],
         [0.2f, 0.4f, 0.4f, 0.3f, 0.3f, 0.5f, 0.5f],
+        Shared.DefaultCarBraking,
         s => s.carBraking, s => s.StoreCarBraking());
 
     /// <summary>Speed, handling, braking: the order the display runs in.</summary>

@@ -145,6 +145,22 @@ public class UpgradeTests
     }
 
     [Fact]
+    public void A_stat_value_that_does_not_read_as_a_number_is_raised_from_the_cars_value_before_upgrades()
+    {
+        using var menu = Showroom(1000f, "03");
+        menu.Store.carLocked[2] = "0";
+        menu.Store.StoreData();
+        menu.Store.carVelocity[2] = "fast";
+        menu.Store.StoreCarVelocity();
+        menu.ReturnToMenu();
+        Assert.Equal("fast", menu.Store.carVelocity[2]);
+
+        Buy(menu, "powerUpSpeed");
+
+        Assert.Equal("0.985", menu.Store.carVelocity[2]);
+    }
+
+    [Fact]
     public void The_no_answer_keeps_the_chosen_upgrade_and_a_confirmation_without_one_does_nothing()
     {
         using var menu = Showroom(5000f);
