@@ -52,9 +52,13 @@ public abstract class Tween
 
     public void PlayReverse() => Play(forward: false);
 
-    /// <summary>Plays toward To (forward) or From (reverse), starting from the widget's current value.</summary>
+    /// <summary>
+    /// Plays toward To (forward) or From (reverse), starting from the widget's current value. A play in the
+    /// direction already running carries on as it is, so a tween asked every frame still moves.
+    /// </summary>
     public void Play(bool forward)
     {
+        if (IsPlaying && IsForward == forward) return;
         IsForward = forward;
         CaptureStart();
         _playStartProgress = Progress;

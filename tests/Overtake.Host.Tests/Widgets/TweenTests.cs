@@ -29,6 +29,30 @@ public class TweenTests
         Assert.Equal(1f, tween.Progress);
     }
 
+    /// <summary>Plays a tween forward from its after-frame callback, every frame, as the race's top-speed notice does.</summary>
+    private sealed class EveryFramePlayer : Overtake.Host.Scene.Behaviour, Overtake.Host.Scene.ILateFrameUpdate
+    {
+        public Tween? Tween { get; set; }
+
+        public void OnLateFrame() => Tween?.PlayForward();
+    }
+
+    [Fact]
+    public void Playing_forward_every_frame_keeps_the_tween_moving_to_its_end()
+    {
+        EveryFramePlayer? player = null;
+        using var fixture = new WidgetFixture(s => player = s.CreateObject("player").AddBehaviour(new EveryFramePlayer()));
+        var notice = fixture.Canvas.Add(new Label("notice"));
+        player!.Tween = new PositionTween(notice, Vector2.Zero, new Vector2(300, 0), 0.5f, Easing.Linear);
+
+        // Played in the first frame's after-frame work, it counts from that frame: 14 frames of motion.
+        fixture.Run(HalfSecondFrames / 2);
+        Assert.Equal(140f, notice.LocalPosition.X, 1);
+
+        fixture.Run(HalfSecondFrames);
+        Assert.Equal(new Vector2(300, 0), notice.LocalPosition);
+    }
+
     [Fact]
     public void Ease_out_is_ahead_of_linear_and_both_end_exactly()
     {
