@@ -6,16 +6,16 @@ using Raylib_cs;
 namespace Overtake.Desktop.Rendering;
 
 /// <summary>
-/// Draws a model once into a picture: lit like a clear day, framed so that the whole model fits, seen
-/// from the sprite's view angles. Drawn at twice the picture's size and smoothed down, so edges stay soft.
+/// Draws a model once into a picture: lit like a clear day, seen from the sprite's view angles, framed
+/// as tightly as lets the whole model fit, centred. Drawn at twice the picture's size and smoothed down, so edges stay soft.
 /// </summary>
 internal static class ModelSnapshot
 {
     private const float FieldOfView = 30f;
     private const int Supersampling = 2;
 
-    /// <summary>Room left around the model, as a share of its size.</summary>
-    private const float FramingMargin = 1.08f;
+    /// <summary>Room left round the model: the picture is this much larger than the model's outline.</summary>
+    private const float FramingMargin = 1.4f;
 
     private static readonly SceneLighting Studio = new() { FogStart = 1e5f, FogEnd = 2e5f };
 
@@ -24,8 +24,8 @@ internal static class ModelSnapshot
         var target = Raylib.LoadRenderTexture(width * Supersampling, height * Supersampling);
         SpriteTextures.Smooth(target.Texture);
         Mesh mesh = meshes.Get(source.Model, source.Paint);
-        var (center, radius) = Bounds(ModelMesher.Build(source.Model, source.Paint));
-        CameraView view = Frame(center, radius, source.YawDegrees, source.PitchDegrees, (float)width / height);
+        MeshData data = ModelMesher.Build(source.Model, source.Paint);
+        CameraView view = Frame(data.Positions, source.YawDegrees, source.PitchDegrees, (float)width / height);
 
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(ColorConvert.ToRaylib(source.Background));
@@ -42,31 +42,66 @@ internal static class ModelSnapshot
     }
 
     /// <summary>
-    /// A camera round the model: yaw 0 looks at its front (+z), 90 at its right side (+x), pitch from
-    /// above; far enough back that a sphere round the model fits the narrower side of the picture.
+    /// A camera round the model (points in raylib's frame): yaw 0 looks at its front (+z), 90 at its right
+    /// side (+x), pitch from above; as close as lets every point fit the picture, the model centred in it.
     /// </summary>
-    public static CameraView Frame(Vector3 center, float radius, float yawDegrees, float pitchDegrees, float aspect)
+    public static CameraView Frame(IReadOnlyList<Vector3> points, float yawDegrees, float pitchDegrees, float aspect)
     {
         float yaw = yawDegrees * MathF.PI / 180f, pitch = pitchDegrees * MathF.PI / 180f;
-        // In the game's frame the eye sits in front of and to the right of the model; the mesh is already mirrored.
-        var gameDirection = new Vector3(MathF.Sin(yaw) * MathF.Cos(pitch), MathF.Sin(pitch), MathF.Cos(yaw) * MathF.Cos(pitch));
-        Vector3 direction = MirrorX.Direction(gameDirection);
-        float halfVertical = FieldOfView * MathF.PI / 360f;
-        float halfHorizontal = MathF.Atan(MathF.Tan(halfVertical) * aspect);
-        float distance = Math.Max(radius, 0.01f) * FramingMargin / MathF.Sin(Math.Min(halfVertical, halfHorizontal));
-        return new CameraView(center + direction * distance, center, Vector3.UnitY, FieldOfView,
-            Math.Max(distance - radius * 2f, 0.01f), distance + radius * 2f);
+        // The eye's direction from the model in the game's frame, mirrored like the mesh.
+        Vector3 toEye = MirrorX.Direction(new Vector3(MathF.Sin(yaw) * MathF.Cos(pitch), MathF.Sin(pitch), MathF.Cos(yaw) * MathF.Cos(pitch)));
+        Vector3 right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, toEye));
+        Vector3 up = Vector3.Cross(toEye, right);
+        float tanV = MathF.Tan(FieldOfView * MathF.PI / 360f) / FramingMargin;
+        float tanH = tanV * aspect;
+
+        Vector3 center = Vector3.Zero;
+        if (points.Count > 0)
+        {
+            Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+            for (int i = 0; i < points.Count; i++)
+            {
+                min = Vector3.Min(min, points[i]);
+                max = Vector3.Max(max, points[i]);
+            }
+            center = (min + max) / 2f;
+        }
+
+        float distance = 1f, depth = 1f;
+        // Twice: fit the distance to the points, then centre what the eye sees, then fit again.
+        for (int pass = 0; pass < 2; pass++)
+        {
+            distance = 0.01f;
+            depth = 0f;
+            for (int i = 0; i < points.Count; i++)
+            {
+                Vector3 d = points[i] - center;
+                float x = Vector3.Dot(d, right), y = Vector3.Dot(d, up), toward = Vector3.Dot(d, toEye);
+                distance = MathF.Max(distance, MathF.Max(MathF.Abs(x) / tanH, MathF.Abs(y) / tanV) + toward);
+                depth = MathF.Max(depth, MathF.Abs(toward));
+            }
+            if (pass == 0) center += Recentre(points, center, center + toEye * distance, right, up, toEye);
+        }
+        Vector3 eye = center + toEye * distance;
+        return new CameraView(eye, center, Vector3.UnitY, FieldOfView, Math.Max(distance - depth * 1.5f, 0.01f), distance + depth * 1.5f);
     }
 
-    private static (Vector3 Center, float Radius) Bounds(MeshData mesh)
+    // Moves the aim so that the picture of the points is centred: the middle of their projected extent, carried back to the model's depth.
+    private static Vector3 Recentre(IReadOnlyList<Vector3> points, Vector3 center, Vector3 eye, Vector3 right, Vector3 up, Vector3 toEye)
     {
-        if (mesh.VertexCount == 0) return (Vector3.Zero, 1f);
-        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
-        foreach (var p in mesh.Positions)
+        if (points.Count == 0) return Vector3.Zero;
+        float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
+        float distance = Vector3.Distance(eye, center);
+        for (int i = 0; i < points.Count; i++)
         {
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
+            Vector3 d = points[i] - eye;
+            float ahead = MathF.Max(-Vector3.Dot(d, toEye), 1e-3f);
+            float x = Vector3.Dot(d, right) / ahead, y = Vector3.Dot(d, up) / ahead;
+            minX = MathF.Min(minX, x);
+            maxX = MathF.Max(maxX, x);
+            minY = MathF.Min(minY, y);
+            maxY = MathF.Max(maxY, y);
         }
-        return ((min + max) / 2f, Vector3.Distance(min, max) / 2f);
+        return right * ((minX + maxX) / 2f * distance) + up * ((minY + maxY) / 2f * distance);
     }
 }
