@@ -15,8 +15,9 @@ namespace Overtake.Game.Scenes;
 /// </summary>
 public static class RaceSceneBuilder
 {
-    private static readonly Vector2 ReadoutPosition = new(16f, 16f);
-    private const float ReadoutFontSize = 18f;
+    /// <summary>The plain text readout: small, at the top left under the race HUD's distance panel.</summary>
+    private static readonly Vector2 ReadoutPosition = new(24f, 172f);
+    private const float ReadoutFontSize = 16f;
 
     public static void Build(GameScene scene) => RaceControlBuilder.Build(scene, RaceControlParts.Of(BuildWorld(scene)));
 
@@ -28,10 +29,11 @@ public static class RaceSceneBuilder
 
         var markers = RoadMarkers.Create(scene);
         var road = RoadBuilder.Build(scene, markers.RoadStart);
+        var lampLights = RoadBuilder.LampLights(road);
         SceneObject[] envs =
         [
-            SceneryBuilder.Build(scene, "Countryside", RoadLightings.Countryside(), CountrysideModels.Chunks, markers.RoadStart),
-            SceneryBuilder.Build(scene, "Desert", RoadLightings.DesertSunset(), DesertModels.Chunks, markers.RoadStart),
+            SceneryBuilder.Build(scene, "Countryside", RoadLightings.Countryside(), CountrysideModels.Chunks, markers.RoadStart, lampLights),
+            SceneryBuilder.Build(scene, "Desert", RoadLightings.DesertSunset(), DesertModels.Chunks, markers.RoadStart, lampLights),
         ];
 
         SceneObject[] playerCars = [.. PlayerCarModels.All.Select((design, i) => PlayerCarBuilder.Build(scene, design, i + 1, markers))];

@@ -103,21 +103,21 @@ public static class RaceTuning
     // Cameras -----------------------------------------------------------------------------------
 
     /// <summary>How far the chase camera's target trails the car.</summary>
-    public const float ChaseTargetDistance = 6.5f;
+    public const float ChaseTargetDistance = 7.5f;
 
     /// <summary>How far the far camera's target trails the car.</summary>
-    public const float FarTargetDistance = 13f;
+    public const float FarTargetDistance = 14f;
 
-    /// <summary>The chase camera: above its target, looking at a point 9 units ahead of the car.</summary>
-    public static readonly Vector3 ChaseCameraOffset = new(0f, 2.4f, 0f);
-    public static readonly Vector3 ChaseCameraLook = new(0f, 1.0f, ChaseTargetDistance + 9f);
+    /// <summary>The chase camera: above its target, looking at a point 10 units ahead of the car.</summary>
+    public static readonly Vector3 ChaseCameraOffset = new(0f, 2.7f, 0f);
+    public static readonly Vector3 ChaseCameraLook = new(0f, 1.0f, ChaseTargetDistance + 10f);
 
     /// <summary>The far camera: high above its target, looking at a point 14 units ahead of the car.</summary>
-    public static readonly Vector3 FarCameraOffset = new(0f, 5.5f, 0f);
+    public static readonly Vector3 FarCameraOffset = new(0f, 6f, 0f);
     public static readonly Vector3 FarCameraLook = new(0f, 0.5f, FarTargetDistance + 14f);
 
     /// <summary>The bumper camera: over the car's lane, just in front of the longest nose, looking straight ahead.</summary>
-    public static readonly Vector3 BumperCameraOffset = new(0f, 0.75f, ChaseTargetDistance + 2.5f);
+    public static readonly Vector3 BumperCameraOffset = new(0f, 0.75f, ChaseTargetDistance + 2.55f);
 
     /// <summary>The camera that draws when the race starts (the race controller starts at camera 1 too).</summary>
     public const int StartCamera = 1;

@@ -9,11 +9,13 @@ namespace Overtake.Game.Scenes;
 
 /// <summary>
 /// The endless road: three segments end to end, each with a guard rail along both sides whose collider
-/// is named "Side …", and the patcher that moves each segment ahead once the road-start marker is far
-/// enough past it.
+/// is named "Side …" and the light of its street lamps, and the patcher that moves each segment ahead
+/// once the road-start marker is far enough past it.
 /// </summary>
 internal static class RoadBuilder
 {
+    public const string LampLightName = "Lamp Light";
+
     public static EnvPatcher Build(GameScene scene, SceneObject roadStart)
     {
         var road = scene.CreateObject("Road");
@@ -23,12 +25,16 @@ internal static class RoadBuilder
             var segment = scene.CreateObject($"Road Segment {i}", road);
             segment.Transform.Position = new Vector3(0f, 0f, RoadLayout.SegmentOrigin(i));
             segment.Renderer = new Renderer(RoadModels.Segment);
+            scene.CreateObject(LampLightName, segment).Renderer = new Renderer(RoadModels.LampLight);
             Barrier(scene, segment, "Side Left", -1f);
             Barrier(scene, segment, "Side Right", +1f);
             segments[i] = segment;
         }
         return road.AddBehaviour(new EnvPatcher { envs = segments, changePoint = roadStart });
     }
+
+    /// <summary>The lamps' light of every segment, which the daytime roads do without.</summary>
+    public static SceneObject[] LampLights(EnvPatcher road) => [.. road.envs.Select(s => s.FindChild(LampLightName)!)];
 
     /// <summary>A static collider along the segment whose face toward the road lies at <see cref="RoadLayout.BarrierFaceX"/>.</summary>
     private static void Barrier(GameScene scene, SceneObject segment, string name, float side)

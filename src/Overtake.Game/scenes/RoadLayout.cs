@@ -44,8 +44,8 @@ public static class RoadLayout
 
     public const float EdgeLineWidth = 0.12f;
 
-    /// <summary>Markings lie this far above the tarmac, enough for the depth buffer at a distance.</summary>
-    public const float MarkingLift = 0.015f;
+    /// <summary>Markings lie this far above the tarmac (with the lamps' pools of light between), enough apart for the depth buffer out to the fog.</summary>
+    public const float MarkingLift = 0.05f;
 
     /// <summary>The barriers' faces toward the road: a car held against one has its centre at <see cref="RaceTuning.ScrapeX"/>.</summary>
     public const float BarrierFaceX = RaceTuning.ScrapeX + RaceTuning.PlayerColliderWidth / 2f;

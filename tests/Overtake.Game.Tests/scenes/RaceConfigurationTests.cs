@@ -23,6 +23,8 @@ public class RaceConfigurationTests
         Assert.Equal(countryside, rig.World.Envs[0].ActiveInHierarchy);
         Assert.Equal(desert, rig.World.Envs[1].ActiveInHierarchy);
         LightingAssert.Same(light(), rig.Scene.Lighting);
+        // The street lamps shine at night only.
+        Assert.All(rig.World.Segments, s => Assert.Equal(road == "03", s.FindChild(RoadBuilder.LampLightName)!.ActiveInHierarchy));
 
         // The light stays once the race runs.
         rig.Runner.Run(5);
@@ -88,6 +90,6 @@ public class RaceConfigurationTests
         var text = rig.World.Readout.Object.ScreenText!;
         Assert.StartsWith("Speed: ", text.Text, StringComparison.Ordinal);
         Assert.Contains("Health: 100 / 100", text.Text, StringComparison.Ordinal);
-        Assert.True(text.Position.X < 100f && text.Position.Y < 100f, "top left");
+        Assert.True(text.Position.X < 100f && text.Position.Y < 240f, "top left");
     }
 }

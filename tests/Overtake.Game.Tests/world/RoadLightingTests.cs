@@ -47,6 +47,22 @@ public sealed class RoadLightingTests : IDisposable
     }
 
     [Fact]
+    public void Switching_a_road_on_switches_off_what_it_does_without()
+    {
+        SceneObject road = null!, lamps = null!;
+        _fixture.Runner.LoadScene(s =>
+        {
+            lamps = s.CreateObject("Lamps");
+            road = s.CreateObject("Road", active: false);
+            road.AddBehaviour(new RoadLighting { lighting = Dusk, switchOff = [lamps] });
+        });
+        Assert.True(lamps.ActiveSelf);
+
+        road.SetActive(true);
+        Assert.False(lamps.ActiveSelf);
+    }
+
+    [Fact]
     public void A_road_made_active_applies_its_light_when_the_scene_starts()
     {
         var scene = _fixture.Runner.LoadScene(s => s.CreateObject("Road").AddBehaviour(new RoadLighting { lighting = Dusk }));

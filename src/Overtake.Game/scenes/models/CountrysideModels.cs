@@ -54,7 +54,7 @@ public static class CountrysideModels
         foreach (var (near, far) in new[] { (FieldsFrom, FieldsSplit), (FieldsSplit, FieldsTo) })
             for (float z = SegmentStart; z < SegmentEnd; z += FieldLength)
                 yield return Ground(side * near, side * far, FieldY, z, z + FieldLength, FieldColors[random.Next(FieldColors.Length)]);
-        yield return Box(side * (FieldsFrom - 0.5f), 0.45f, (SegmentStart + SegmentEnd) / 2f, 0.9f, 0.9f, SegmentLength, Hedge);
+        yield return Box(side * (FieldsFrom - 0.4f), 0.4f, (SegmentStart + SegmentEnd) / 2f, 0.7f, 0.8f, SegmentLength, Hedge);
         yield return Box(side * (FieldsFrom + FieldsTo) / 2f, 0.4f, SegmentStart + FieldLength, FieldsTo - FieldsFrom, 0.8f, 0.8f, Hedge);
     }
 

@@ -36,6 +36,8 @@ internal static class ModelColors
     public static readonly Rgba RailPost = new(110, 112, 118);
     public static readonly Rgba LampPole = new(85, 88, 95);
     public static readonly Rgba LampGlow = new(255, 226, 160);
+    public static readonly Rgba LampPool = new(64, 62, 58);
+    public static readonly Rgba LampPoolHeart = new(92, 86, 70);
     public static readonly Rgba NightVerge = new(26, 34, 26);
 
     // Countryside
@@ -43,7 +45,7 @@ internal static class ModelColors
     public static readonly Rgba MeadowLight = new(128, 172, 70);
     public static readonly Rgba Wheat = new(205, 172, 86);
     public static readonly Rgba Ploughed = new(132, 96, 62);
-    public static readonly Rgba Hedge = new(52, 98, 44);
+    public static readonly Rgba Hedge = new(70, 122, 54);
     public static readonly Rgba Trunk = new(100, 70, 45);
     public static readonly Rgba Leaves = new(58, 118, 48);
     public static readonly Rgba LeavesDark = new(40, 92, 42);

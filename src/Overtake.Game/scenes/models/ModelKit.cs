@@ -30,6 +30,10 @@ internal static class ModelKit
     public static Primitive Post(float x, float baseY, float z, float diameter, float height, Rgba color, Surface surface = Surface.Matte) =>
         new(PrimitiveShape.CylinderY, new Vector3(x, baseY + height * 0.5f, z), new Vector3(diameter, height, diameter), color, surface);
 
+    /// <summary>A flat many-sided disc (an ellipse when its width and length differ) lying at height <paramref name="y"/>.</summary>
+    public static Primitive Disc(float x, float y, float z, float width, float length, Rgba color, Surface surface = Surface.Matte) =>
+        new(PrimitiveShape.CylinderY, new Vector3(x, y, z), new Vector3(width, 0.004f, length), color, surface);
+
     public static Primitive Ball(float x, float y, float z, float width, float height, float length, Rgba color, Surface surface = Surface.Matte) =>
         new(PrimitiveShape.Sphere, new Vector3(x, y, z), new Vector3(width, height, length), color, surface);
 

@@ -149,7 +149,7 @@ public static class PlayerCarModels
     private static PlayerCarDesign MuscleCar()
     {
         const float length = 4.8f, width = 1.92f, height = 1.42f, radius = 0.35f, wheelbase = 2.85f, tyre = 0.28f;
-        Rgba paint = CarPaints.MidnightBlack;
+        Rgba paint = CarPaints.RoyalPurple;
         Primitive[] tail = [.. Pair(Lamp(0.50f, 0.78f, -2.41f, 0.60f, 0.12f, TailLight))];
         Model body = new("Car05 body",
         [

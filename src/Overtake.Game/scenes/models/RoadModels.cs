@@ -8,8 +8,9 @@ namespace Overtake.Game.Scenes.Models;
 /// <summary>
 /// One segment of the highway, in the segment's own frame (z from <see cref="SegmentStart"/> to
 /// <see cref="SegmentEnd"/>): tarmac, markings, guard rails, the street lamps and the dark verges that the
-/// night road shows. The daytime roads lay their own ground over the verges. Built once; every segment
-/// draws the same model.
+/// night road shows; and apart from it the lamps' light (glowing lenses and pools of light on the road),
+/// which the daytime roads switch off. The daytime roads lay their own ground over the verges. Built once;
+/// every segment draws the same models.
 /// </summary>
 public static class RoadModels
 {
@@ -23,6 +24,13 @@ public static class RoadModels
     private const float LampHeadX = 3.9f;
 
     public static Model Segment { get; } = new("Road segment", [.. Tarmac(), .. Markings(), .. GuardRails(), .. StreetLamps(), .. Verges()]);
+
+    /// <summary>The street lamps' light: the lit lenses, and a pool of light on the road under each lamp.</summary>
+    public static Model LampLight { get; } = new("Road lamp light", [.. LampLights()]);
+
+    /// <summary>Pools lie between the tarmac and the markings, so the markings stay on top.</summary>
+    private const float PoolLift = MarkingLift * 0.4f;
+    private const float PoolHeartLift = MarkingLift * 0.7f;
 
     private static IEnumerable<Primitive> Tarmac()
     {
@@ -53,15 +61,32 @@ public static class RoadModels
     // Lamps on alternating sides, each a pole behind the rail with an arm out over the outer lane.
     private static IEnumerable<Primitive> StreetLamps()
     {
-        int i = 0;
-        for (float z = SegmentStart + LampSpacing / 2f; z < SegmentEnd; z += LampSpacing, i++)
+        foreach (var (z, side) in LampPlaces())
         {
-            float side = i % 2 == 0 ? 1f : -1f;
             yield return Post(side * LampPoleX, 0f, z, 0.18f, LampHeight, LampPole);
             yield return Box(side * (LampPoleX + LampHeadX) / 2f, LampHeight - 0.05f, z, LampPoleX - LampHeadX + 0.6f, 0.1f, 0.1f, LampPole);
             yield return Box(side * LampHeadX, LampHeight - 0.12f, z, 0.7f, 0.14f, 0.36f, LampPole);
-            yield return Box(side * LampHeadX, LampHeight - 0.2f, z, 0.6f, 0.04f, 0.28f, LampGlow, Surface.Emissive);
+            yield return Box(side * LampHeadX, LampHeight - 0.2f, z, 0.6f, 0.04f, 0.28f, RailSteel);
         }
+    }
+
+    // A lit lens under each lamp head, a soft pool on the road under it and a brighter heart.
+    private static IEnumerable<Primitive> LampLights()
+    {
+        foreach (var (z, side) in LampPlaces())
+        {
+            yield return Box(side * LampHeadX, LampHeight - 0.21f, z, 0.62f, 0.04f, 0.3f, LampGlow, Surface.Emissive);
+            float x = side * (LampHeadX - 1.2f);
+            yield return Disc(x, PoolLift, z, 7.5f, 13f, LampPool, Surface.Emissive);
+            yield return Disc(x, PoolHeartLift, z, 4f, 7f, LampPoolHeart, Surface.Emissive);
+        }
+    }
+
+    private static IEnumerable<(float Z, float Side)> LampPlaces()
+    {
+        int i = 0;
+        for (float z = SegmentStart + LampSpacing / 2f; z < SegmentEnd; z += LampSpacing, i++)
+            yield return (z, i % 2 == 0 ? 1f : -1f);
     }
 
     private static IEnumerable<Primitive> Verges()
