@@ -25,7 +25,7 @@ public static class RaceTuning
     /// <summary>
     /// Gear thresholds: gear g + 1 above element g (element 0 is never read). Evenly about 0.18 apart from
     /// a standing start to the default top speeds (0.825 to 1.145), so the motor climbs through all five
-    /// gears in some nine seconds; the upgraded cars (up to about 1.3) spend their extra speed in fifth.
+    /// gears in some seven seconds; the upgraded cars (up to about 1.3) spend their extra speed in fifth.
     /// The idle speed sits in third, 0.01 clear of a threshold, so idling never hunts between gears.
     /// </summary>
     public static float[] GearValues() => [0f, 0.16f, 0.34f, 0.52f, 0.72f];
