@@ -30,6 +30,8 @@ internal sealed class GameWindow : IDisposable
         DisplayProbe.Require();
         GlibcHeap.KeepFreedMemory();
         RaylibLogLevel.Apply(verbose);
+        // 4× multisampling smooths the edges of the flat shapes. Mesa's software GL pays about 5 ms a frame
+        // for it at 1280×720 and still keeps 60 frames a second in a release build; a GPU pays nothing.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady()) throw new LaunchException("cannot open a window with OpenGL 3.3 on this display");

@@ -32,12 +32,12 @@ internal sealed class WindowRunner
         _widgets = WidgetSystem.GetOrAdd(host);
     }
 
-    /// <exception cref="LaunchException">No scene to start, no window, or the screenshot could not be written.</exception>
+    /// <exception cref="LaunchException">No scene to start, no window, no OpenGL 3.3, or the screenshot could not be written.</exception>
     public static int Run(GameSession session, LaunchOptions options)
     {
         string start = SceneStarter.Choose(session.Host.Scenes, options.Scene);
         using var window = GameWindow.Open(options.Verbose);
-        using var renderer = new SceneRenderer(SceneRenderer.DefaultAssetsFolder, session.Log);
+        using var renderer = OpenRenderer(session);
         var host = session.Host;
         session.OpenSound();
         DesktopInput.Install(host);
@@ -45,6 +45,19 @@ internal sealed class WindowRunner
         host.Scenes.LoadNow(start);
         new WindowRunner(host, options, window, renderer).Loop();
         return ExitCodes.Success;
+    }
+
+    private static SceneRenderer OpenRenderer(GameSession session)
+    {
+        try
+        {
+            return new SceneRenderer(SceneRenderer.DefaultAssetsFolder, session.Log);
+        }
+        catch (InvalidOperationException ex)
+        {
+            // The 3D shader needs OpenGL 3.3; an older driver refuses it.
+            throw new LaunchException(ex.Message, ExitCodes.Failure, ex);
+        }
     }
 
     private void Loop()

@@ -71,7 +71,7 @@ internal sealed class LitShader : IDisposable
     {
         Shader shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException("The 3D shader did not compile; OpenGL 3.3 is needed.");
+            throw new InvalidOperationException("the 3D shader did not compile: the game needs OpenGL 3.3");
         _toSun = Raylib.GetShaderLocation(shader, "toSun");
         _sunColor = Raylib.GetShaderLocation(shader, "sunColor");
         _ambientColor = Raylib.GetShaderLocation(shader, "ambientColor");
