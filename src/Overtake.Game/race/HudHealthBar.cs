@@ -32,7 +32,7 @@ public sealed class HudHealthBar : Behaviour, ILateFrameUpdate
 
     public void OnLateFrame()
     {
-        if (!int.TryParse(health.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) || value == _shown) return;
+        if (!int.TryParse(health.TextSpan, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) || value == _shown) return;
         _shown = value;
         bar.FillAmount = value / FullHealth;
         bar.Tint = value < RedBelow ? Critical : value < AmberBelow ? Worn : Healthy;

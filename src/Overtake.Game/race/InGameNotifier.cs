@@ -236,8 +236,8 @@ public sealed class InGameNotifier : Behaviour, ILateFrameUpdate
             if (d != _shownDistanceUnits)
             {
                 _shownDistanceUnits = d;
-                distance.Text = NumberText.General(d / UnitsPerDistance, Numbers);
-                score.Text = d.ToString(Numbers);
+                HudText.General(distance, d / UnitsPerDistance);
+                HudText.Whole(score, d);
             }
         }
 
@@ -245,14 +245,14 @@ public sealed class InGameNotifier : Behaviour, ILateFrameUpdate
         if (shownSpeed != _shownSpeed)
         {
             _shownSpeed = shownSpeed;
-            speed.Text = shownSpeed.ToString(Numbers);
+            HudText.Whole(speed, shownSpeed);
         }
 
         // The label follows the car's health down one point a frame and never climbs.
         if (car.health < healthPer)
         {
             healthPer -= 1;
-            health.Text = healthPer.ToString(Numbers);
+            HudText.Whole(health, healthPer);
         }
 
         if (car.isDestroyed && !isGameEnd) EndRun();
@@ -272,7 +272,7 @@ public sealed class InGameNotifier : Behaviour, ILateFrameUpdate
             overTakeCount += 1;
             counted = true;
             isActive = true;
-            overtakeLabel.Text = overTakeCount.ToString(Numbers);
+            HudText.Whole(overtakeLabel, overTakeCount);
         }
         // One notice timer per check: two timers due in the same pass would slide the notice in and out
         // in one frame, and a double overtake would show nothing.
@@ -318,7 +318,7 @@ public sealed class InGameNotifier : Behaviour, ILateFrameUpdate
         if (!isFast) return;
         CancelInvoke(nameof(showLabel));
         InvokeRepeating(nameof(showLabel), _showLabel, 0f, NoticeInterval);
-        topSpeedLabel.Text = NumberText.Custom(now - timeStart, TopSpeedFormat, Numbers) + TopSpeedSuffix;
+        HudText.Custom(topSpeedLabel, now - timeStart, TopSpeedFormat, TopSpeedSuffix);
     }
 
     /// <summary>The top-speed notice: in while the stretch lasts, out at the first pass after it.</summary>
@@ -547,8 +547,16 @@ public sealed class InGameNotifier : Behaviour, ILateFrameUpdate
     /// </summary>
     private static void PlayNotice(TweenPlayer notice, bool forward)
     {
-        if (notice.IsForward == forward && (notice.IsPlaying || notice.Tweens.All(t => t.Progress == (forward ? 1f : 0f)))) return;
+        if (notice.IsForward == forward && (notice.IsPlaying || AllAt(notice, forward ? 1f : 0f))) return;
         notice.Play(forward);
+    }
+
+    private static bool AllAt(TweenPlayer notice, float progress)
+    {
+        var tweens = notice.Tweens;
+        for (int i = 0; i < tweens.Count; i++)
+            if (tweens[i].Progress != progress) return false;
+        return true;
     }
 
     /// <summary>Shows a mark at full size or hides it at zero size, at once.</summary>

@@ -25,6 +25,15 @@ public sealed class Indicator : Behaviour, IFrameUpdate
     /// <summary>True while the lamp should blink; also marks that a blink routine has been started.</summary>
     private bool blinkMe;
 
+    /// <summary>The blink routines started so far, run again once finished. Mostly one; a change that starts
+    /// while the last blink is still going dark overlaps it for a moment.</summary>
+    private readonly List<(IndicatorBlinkSteps Steps, Routine Routine)> _blinks = [];
+
+    internal bool BlinkWanted => blinkMe;
+
+    /// <summary>Makes the first blink routine, so that even the first lane change allocates nothing.</summary>
+    protected override void OnCreated() => _blinks.Add((new IndicatorBlinkSteps(this), ReserveRoutine()));
+
     public void OnFrame()
     {
         if (car is null) return;
@@ -44,30 +53,25 @@ public sealed class Indicator : Behaviour, IFrameUpdate
     }
 
     /// <summary>The blink routine: dark, wait, lit, wait, … until blinking is no longer wanted, then dark.</summary>
-    public IEnumerator<Wait> IndicatorBlink()
-    {
-        bool lit = true;
-        while (true)
-        {
-            if (!blinkMe)
-            {
-                ShowLamp(false);
-                yield break;
-            }
-            lit = !lit;
-            ShowLamp(lit);
-            yield return Wait.ForSeconds(BlinkInterval);
-        }
-    }
+    public IEnumerator<Wait> IndicatorBlink() => new IndicatorBlinkSteps(this);
 
     private void StartBlinking()
     {
         if (blinkMe) return;
         blinkMe = true;
-        StartRoutine(IndicatorBlink());
+        for (int i = 0; i < _blinks.Count; i++)
+        {
+            var (steps, routine) = _blinks[i];
+            if (!routine.IsFinished) continue;
+            steps.Reset();
+            _blinks[i] = (steps, StartRoutine(steps, routine));
+            return;
+        }
+        var fresh = new IndicatorBlinkSteps(this);
+        _blinks.Add((fresh, StartRoutine(fresh)));
     }
 
-    private void ShowLamp(bool visible)
+    internal void ShowLamp(bool visible)
     {
         if (Object.Renderer is { } lamp) lamp.Enabled = visible;
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Overtake.Host.Scene;
+using Overtake.Host.Text;
 
 namespace Overtake.Game.Vehicle;
 
@@ -20,8 +21,14 @@ public sealed class CarGUI : Behaviour, IFrameUpdate
     private readonly string display = "Speed: {0:0} kmh \nDistance: {1:0.0} km \nHealth: {2:0} / 100";
 
     private readonly CompositeFormat _display;
+    // The same format, written without the generic formatting path (which boxes until the JIT optimises it).
+    private readonly NumberTemplate _template;
 
-    public CarGUI() => _display = CompositeFormat.Parse(display);
+    public CarGUI()
+    {
+        _display = CompositeFormat.Parse(display);
+        _template = new NumberTemplate(display);
+    }
 
     protected override void OnStart()
     {
@@ -33,18 +40,15 @@ public sealed class CarGUI : Behaviour, IFrameUpdate
     {
         var screen = Object.ScreenText!;
         var culture = CultureInfo.CurrentCulture;
-        var speed = new LabelNumber(car.velo * Multiplier);
-        var distance = new LabelNumber(car.distanceCovered / UnitsPerKilometre);
-        var health = new LabelNumber(car.health);
+        Span<float> values = stackalloc float[] { car.velo * Multiplier, car.distanceCovered / UnitsPerKilometre, car.health };
 
         Span<char> buffer = stackalloc char[TextCapacity];
-        if (!buffer.TryWrite(culture, _display, out int length, speed, distance, health))
+        if (!_template.TryWrite(buffer, values, culture, out int length))
         {
             // Only absurd numbers overflow the buffer; they get an allocated text.
-            screen.Text = string.Format(culture, _display, speed, distance, health);
+            screen.Text = string.Format(culture, _display, new LabelNumber(values[0]), new LabelNumber(values[1]), new LabelNumber(values[2]));
             return;
         }
-        ReadOnlySpan<char> text = buffer[..length];
-        if (!text.SequenceEqual(screen.Text)) screen.Text = new string(text);
+        screen.SetText(buffer[..length]);
     }
 }

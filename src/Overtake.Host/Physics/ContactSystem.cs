@@ -129,9 +129,10 @@ public sealed class ContactSystem
         var receiver = self.BodyOwner ?? self.Object;
         if (!receiver.ActiveInHierarchy) return;
         var contact = new Contact(other.Object, other.Object.Name, other.Object.Transform.Position);
-        foreach (var behaviour in receiver.Behaviours)
+        var behaviours = receiver.Behaviours;
+        for (int i = 0; i < behaviours.Count; i++)
         {
-            if (behaviour is not IContactHandler handler) continue;
+            if (behaviours[i] is not IContactHandler handler) continue;
             if (!receiver.ActiveInHierarchy) break;
             if (begin) handler.OnContactBegin(contact);
             else handler.OnContactEnd(contact);

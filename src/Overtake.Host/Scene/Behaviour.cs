@@ -81,6 +81,18 @@ public abstract class Behaviour
     /// <summary>Starts a timed routine: its first step runs now; it ends with this behaviour's object or scene.</summary>
     public Routine StartRoutine(IEnumerator<Wait> routine) => Host.Routines.Start(this, routine);
 
+    /// <summary>
+    /// Starts a timed routine as <see cref="StartRoutine(IEnumerator{Wait})"/> does, in <paramref name="reuse"/> when that
+    /// is a finished routine of this behaviour, so that nothing is allocated; otherwise in a new routine.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator<Wait> routine, Routine? reuse) => Host.Routines.Start(this, routine, reuse);
+
+    /// <summary>
+    /// A routine object of this behaviour that has not run (it reads as finished), for
+    /// <see cref="StartRoutine(IEnumerator{Wait}, Routine?)"/> to run in later, so that even the first start allocates nothing.
+    /// </summary>
+    public Routine ReserveRoutine() => RoutineRunner.Reserve(this);
+
     public void StopRoutine(Routine routine) => Host.Routines.Stop(routine);
 
     public void StopAllRoutines() => Host.Routines.StopAll(this);

@@ -16,6 +16,7 @@ public sealed class GameScene
     private readonly List<IFrameUpdate> _frame = [];
     private readonly List<ILateFrameUpdate> _late = [];
     private readonly List<SceneObject> _toDestroy = [];
+    private readonly Stack<List<SceneObject>> _spareLists = new();
 
     internal GameScene(GameHost host, int index, string name)
     {
@@ -89,14 +90,35 @@ public sealed class GameScene
     internal void OnSubtreeActivated(SceneObject root)
     {
         if (!IsLive) return;
-        foreach (var obj in root.SelfAndDescendants().ToList())
-            if (obj.ActiveInHierarchy) CreateBehavioursOf(obj);
+        // The subtree is listed before any creation runs, in a list kept for the next switch (a creation
+        // may switch on another subtree, which takes another list).
+        var subtree = _spareLists.Count > 0 ? _spareLists.Pop() : [];
+        try
+        {
+            AddSubtree(root, subtree);
+            foreach (var obj in subtree)
+                if (obj.ActiveInHierarchy) CreateBehavioursOf(obj);
+        }
+        finally
+        {
+            subtree.Clear();
+            _spareLists.Push(subtree);
+        }
     }
 
     internal void OnSubtreeDeactivated(SceneObject root)
     {
-        foreach (var obj in root.SelfAndDescendants())
-            Host.Routines.StopAllOn(obj);
+        Host.Routines.StopAllOn(root);
+        var children = root.Children;
+        for (int i = 0; i < children.Count; i++) OnSubtreeDeactivated(children[i]);
+    }
+
+    /// <summary>The object and all below it, depth first, as <see cref="SceneObject.SelfAndDescendants"/> lists them.</summary>
+    private static void AddSubtree(SceneObject obj, List<SceneObject> into)
+    {
+        into.Add(obj);
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++) AddSubtree(children[i], into);
     }
 
     private void CreateBehavioursOf(SceneObject obj)

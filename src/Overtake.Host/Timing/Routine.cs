@@ -2,7 +2,11 @@ using Overtake.Host.Scene;
 
 namespace Overtake.Host.Timing;
 
-/// <summary>A running timed routine: a C# iterator stepped by the host on the game clock.</summary>
+/// <summary>
+/// A running timed routine: a C# iterator stepped by the host on the game clock. A finished routine can be
+/// started again with new steps (see <see cref="Behaviour.StartRoutine(IEnumerator{Wait}, Routine?)"/>), so a
+/// behaviour that starts the same routine often keeps one object for it.
+/// </summary>
 public sealed class Routine
 {
     internal Routine(Behaviour owner, IEnumerator<Wait> steps)
@@ -13,7 +17,10 @@ public sealed class Routine
 
     public Behaviour Owner { get; }
 
-    internal IEnumerator<Wait> Steps { get; }
+    internal IEnumerator<Wait> Steps { get; private set; }
+
+    /// <summary>Counts the starts of this object, so that a pass that found it due before a restart leaves the new run alone.</summary>
+    internal int Run { get; private set; }
 
     /// <summary>Game time at which the routine resumes; <see cref="double.NaN"/> while it waits for the next frame.</summary>
     internal double ResumeAt { get; set; }
@@ -22,4 +29,14 @@ public sealed class Routine
     internal long WaitFrame { get; set; } = -1;
 
     public bool IsFinished { get; internal set; }
+
+    /// <summary>Makes a finished routine ready to run <paramref name="steps"/> from their beginning.</summary>
+    internal void Restart(IEnumerator<Wait> steps)
+    {
+        Steps = steps;
+        Run++;
+        IsFinished = false;
+        WaitFrame = -1;
+        ResumeAt = 0;
+    }
 }

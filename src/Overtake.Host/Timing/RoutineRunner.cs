@@ -10,21 +10,37 @@ namespace Overtake.Host.Timing;
 /// </summary>
 public sealed class RoutineRunner
 {
+    private static readonly Predicate<Routine> IsFinishedRoutine = static r => r.IsFinished;
+
     private readonly GameClock _clock;
     private readonly List<Routine> _routines = [];
-    private readonly List<Routine> _due = [];
+    private readonly List<(Routine Routine, int Run)> _due = [];
 
     internal RoutineRunner(GameClock clock) => _clock = clock;
 
     public int Count => _routines.Count;
 
-    internal Routine Start(Behaviour owner, IEnumerator<Wait> steps)
+    /// <summary>Starts <paramref name="steps"/>, in <paramref name="reuse"/> when that is a finished routine of <paramref name="owner"/>.</summary>
+    internal Routine Start(Behaviour owner, IEnumerator<Wait> steps, Routine? reuse = null)
     {
-        var routine = new Routine(owner, steps);
+        Routine routine;
+        if (reuse is { IsFinished: true } finished && finished.Owner == owner && !_routines.Contains(finished))
+        {
+            routine = finished;
+            routine.Restart(steps);
+        }
+        else
+        {
+            routine = new Routine(owner, steps);
+        }
         if (!Advance(routine)) return routine;
         _routines.Add(routine);
         return routine;
     }
+
+    /// <summary>A routine object of <paramref name="owner"/> that has not run, to be started later in place.</summary>
+    internal static Routine Reserve(Behaviour owner) =>
+        new(owner, Enumerable.Empty<Wait>().GetEnumerator()) { IsFinished = true };
 
     internal void Stop(Routine routine)
     {
@@ -32,9 +48,29 @@ public sealed class RoutineRunner
         _routines.Remove(routine);
     }
 
-    internal void StopAll(Behaviour owner) => RemoveWhere(r => r.Owner == owner);
+    internal void StopAll(Behaviour owner)
+    {
+        bool any = false;
+        foreach (var r in _routines)
+        {
+            if (r.Owner != owner) continue;
+            r.IsFinished = true;
+            any = true;
+        }
+        if (any) _routines.RemoveAll(IsFinishedRoutine);
+    }
 
-    internal void StopAllOn(SceneObject obj) => RemoveWhere(r => r.Owner.Object == obj);
+    internal void StopAllOn(SceneObject obj)
+    {
+        bool any = false;
+        foreach (var r in _routines)
+        {
+            if (r.Owner.Object != obj) continue;
+            r.IsFinished = true;
+            any = true;
+        }
+        if (any) _routines.RemoveAll(IsFinishedRoutine);
+    }
 
     internal void RemoveWhere(Predicate<Routine> match)
     {
@@ -50,12 +86,12 @@ public sealed class RoutineRunner
         foreach (var r in _routines)
         {
             bool due = r.WaitFrame >= 0 ? _clock.FrameCount > r.WaitFrame : _clock.Time >= r.ResumeAt;
-            if (due) _due.Add(r);
+            if (due) _due.Add((r, r.Run));
         }
 
-        foreach (var r in _due)
+        foreach (var (r, run) in _due)
         {
-            if (r.IsFinished) continue;
+            if (r.IsFinished || r.Run != run) continue;
             if (!r.Owner.Object.ActiveInHierarchy) continue;
             if (!Advance(r)) _routines.Remove(r);
         }

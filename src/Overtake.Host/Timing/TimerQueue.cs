@@ -9,11 +9,21 @@ namespace Overtake.Host.Timing;
 /// A request made during a timer pass waits for the next pass, so a 0-second delay never runs
 /// inside the call that made it.
 /// </summary>
+/// <remarks>
+/// Entries are pooled: a finished or cancelled request's entry serves a later request, so a behaviour
+/// that asks for a call every frame allocates nothing. An entry taken from the pool during a pass gets
+/// a sequence number from that pass, which is what keeps the pass from running it.
+/// </remarks>
 public sealed class TimerQueue
 {
+    private static readonly Predicate<TimerEntry> IsCancelled = static e => e.Cancelled;
+    private static readonly Comparison<TimerEntry> DueOrder =
+        static (a, b) => a.DueAt != b.DueAt ? a.DueAt.CompareTo(b.DueAt) : a.Sequence.CompareTo(b.Sequence);
+
     private readonly GameClock _clock;
     private readonly List<TimerEntry> _entries = [];
     private readonly List<TimerEntry> _due = [];
+    private readonly Stack<TimerEntry> _pool = new();
     private long _nextSequence;
 
     internal TimerQueue(GameClock clock) => _clock = clock;
@@ -22,31 +32,51 @@ public sealed class TimerQueue
 
     internal void Schedule(Behaviour owner, string name, Action call, float delay, float interval)
     {
-        _entries.Add(new TimerEntry
-        {
-            Owner = owner,
-            Name = name,
-            Call = call,
-            DueAt = _clock.Now + Math.Max(delay, 0f),
-            Interval = interval,
-            Sequence = _nextSequence++,
-        });
+        var entry = _pool.Count > 0 ? _pool.Pop() : new TimerEntry();
+        entry.Owner = owner;
+        entry.Name = name;
+        entry.Call = call;
+        entry.DueAt = _clock.Now + Math.Max(delay, 0f);
+        entry.Interval = interval;
+        entry.Sequence = _nextSequence++;
+        entry.Cancelled = false;
+        _entries.Add(entry);
     }
 
     internal void Cancel(Behaviour owner, string name)
     {
+        bool any = false;
         foreach (var e in _entries)
-            if (e.Owner == owner && e.Name == name) e.Cancelled = true;
-        _entries.RemoveAll(e => e.Cancelled);
+        {
+            if (e.Owner != owner || e.Name != name) continue;
+            e.Cancelled = true;
+            any = true;
+        }
+        if (any) RemoveCancelled();
     }
 
-    internal void CancelAll(Behaviour owner) => RemoveWhere(e => e.Owner == owner);
+    internal void CancelAll(Behaviour owner)
+    {
+        bool any = false;
+        foreach (var e in _entries)
+        {
+            if (e.Owner != owner) continue;
+            e.Cancelled = true;
+            any = true;
+        }
+        if (any) RemoveCancelled();
+    }
 
     internal void RemoveWhere(Predicate<TimerEntry> match)
     {
+        bool any = false;
         foreach (var e in _entries)
-            if (match(e)) e.Cancelled = true;
-        _entries.RemoveAll(match);
+        {
+            if (!match(e)) continue;
+            e.Cancelled = true;
+            any = true;
+        }
+        if (any) RemoveCancelled();
     }
 
     internal bool IsPending(Behaviour owner, string name)
@@ -65,33 +95,54 @@ public sealed class TimerQueue
         foreach (var e in _entries)
             if (e.DueAt <= now && e.Sequence < passStart) _due.Add(e);
         if (_due.Count == 0) return;
-        _due.Sort(static (a, b) => a.DueAt != b.DueAt ? a.DueAt.CompareTo(b.DueAt) : a.Sequence.CompareTo(b.Sequence));
+        _due.Sort(DueOrder);
 
         foreach (var e in _due)
         {
-            if (e.Cancelled) continue;
+            // Cancelled during this pass, or cancelled and already serving a request made during it.
+            if (e.Cancelled || e.Sequence >= passStart) continue;
             // A sleeping object keeps its calls pending until it is active again.
             if (!e.Owner.Object.ActiveInHierarchy) continue;
+            var call = e.Call;
             if (e.Interval > 0)
+            {
                 e.DueAt += e.Interval;
+            }
             else
             {
                 e.Cancelled = true;
                 _entries.Remove(e);
+                Release(e);
             }
-            e.Call();
+            call();
         }
         _due.Clear();
     }
 
+    private void RemoveCancelled()
+    {
+        foreach (var e in _entries)
+            if (e.Cancelled) Release(e);
+        _entries.RemoveAll(IsCancelled);
+    }
+
+    /// <summary>Gives an entry back to the pool, letting go of what it refers to.</summary>
+    private void Release(TimerEntry entry)
+    {
+        entry.Owner = null!;
+        entry.Call = null!;
+        entry.Name = "";
+        _pool.Push(entry);
+    }
+
     internal sealed class TimerEntry
     {
-        public required Behaviour Owner { get; init; }
-        public required string Name { get; init; }
-        public required Action Call { get; init; }
+        public Behaviour Owner { get; set; } = null!;
+        public string Name { get; set; } = "";
+        public Action Call { get; set; } = null!;
         public double DueAt { get; set; }
-        public float Interval { get; init; }
-        public long Sequence { get; init; }
+        public float Interval { get; set; }
+        public long Sequence { get; set; }
         public bool Cancelled { get; set; }
     }
 }

@@ -1,4 +1,5 @@
 using Overtake.Host.Rendering;
+using Overtake.Host.Text;
 
 namespace Overtake.Host.Widgets;
 
@@ -8,9 +9,22 @@ namespace Overtake.Host.Widgets;
 /// </summary>
 public sealed class Label : Widget
 {
+    private readonly ReusableText _text = new();
+
     public Label(string name, string text = "") : base(name) => Text = text;
 
-    public string Text { get; set; }
+    public string Text
+    {
+        get => _text.Value;
+        set => _text.Value = value;
+    }
+
+    /// <summary>The text's characters, for drawing without making a string.</summary>
+    public ReadOnlySpan<char> TextSpan => _text.Span;
+
+    /// <summary>Sets the text from characters (a number formatted into a buffer, say) without allocating once
+    /// the label has held a text as long; false when it already shows them.</summary>
+    public bool SetText(ReadOnlySpan<char> text) => _text.Set(text);
 
     public float FontSize { get; set; } = 24f;
 

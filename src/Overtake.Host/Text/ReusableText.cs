@@ -1,0 +1,39 @@
+namespace Overtake.Host.Text;
+
+/// <summary>
+/// A text that can be replaced from characters without making a string each time: they are copied into a
+/// buffer that is reused from change to change and grows only for a text longer than any before. The
+/// string is made when it is asked for, once per change, so a label that counts up every frame and is only
+/// drawn (from <see cref="Span"/>) allocates nothing.
+/// </summary>
+public sealed class ReusableText
+{
+    private string? _string = "";
+    private char[] _chars = [];
+    private int _length;
+
+    /// <summary>The text as a string; made from the buffer on first use after a change from characters.</summary>
+    public string Value
+    {
+        get => _string ??= new string(_chars, 0, _length);
+        set => _string = value ?? "";
+    }
+
+    /// <summary>The text's characters, without making a string.</summary>
+    public ReadOnlySpan<char> Span => _string is { } text ? text.AsSpan() : _chars.AsSpan(0, _length);
+
+    public int Length => Span.Length;
+
+    /// <summary>Replaces the text by <paramref name="text"/>; false, changing nothing, when it is the text already.</summary>
+    public bool Set(ReadOnlySpan<char> text)
+    {
+        if (text.SequenceEqual(Span)) return false;
+        if (_chars.Length < text.Length) _chars = new char[Math.Max(text.Length, _chars.Length * 2)];
+        text.CopyTo(_chars);
+        _length = text.Length;
+        _string = null;
+        return true;
+    }
+
+    public override string ToString() => Value;
+}
