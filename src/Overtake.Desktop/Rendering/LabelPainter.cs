@@ -24,7 +24,7 @@ internal sealed class LabelPainter(FontFace regular, FontFace bold, TextPainter 
         float size = label.EffectiveFontSize * fitScale;
         if (size < 1f) return;
         FontFace face = label.Bold ? bold : regular;
-        Vector2 measured = painter.Measure(face, label.Text, size);
+        Vector2 measured = painter.Measure(face, label.TextSpan, size);
         float x = label.Alignment switch
         {
             TextAlignment.Left => bounds.X,
@@ -39,14 +39,14 @@ internal sealed class LabelPainter(FontFace regular, FontFace bold, TextPainter 
             if (label.Effect == TextEffect.Shadow)
             {
                 float d = MathF.Max(1f, size * ShadowShare);
-                painter.Draw(face, label.Text, at + new Vector2(d, d), size, edge);
+                painter.Draw(face, label.TextSpan, at + new Vector2(d, d), size, edge);
             }
             else
             {
                 float d = MathF.Max(1f, size * OutlineShare);
-                foreach (var direction in OutlineDirections) painter.Draw(face, label.Text, at + direction * d, size, edge);
+                foreach (var direction in OutlineDirections) painter.Draw(face, label.TextSpan, at + direction * d, size, edge);
             }
         }
-        painter.Draw(face, label.Text, at, size, ColorConvert.ToRaylib(label.Faded(label.Color)));
+        painter.Draw(face, label.TextSpan, at, size, ColorConvert.ToRaylib(label.Faded(label.Color)));
     }
 }

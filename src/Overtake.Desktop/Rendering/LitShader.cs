@@ -85,17 +85,18 @@ internal sealed class LitShader : IDisposable
     public Material Material => _material;
 
     /// <summary>Sets the scene's light and fog and the eye position (raylib's frame) for this frame's draws.</summary>
-    public void Apply(SceneLighting lighting, Vector3 eyePosition)
+    public void Apply(SceneLighting lighting, Vector3 eyePosition) => Apply(LitUniforms.Of(lighting, eyePosition));
+
+    /// <summary>Sets this frame's light, fog and eye position as already worked out.</summary>
+    public void Apply(in LitUniforms values)
     {
         Shader shader = _material.Shader;
-        Vector3 toSun = -MirrorX.Direction(lighting.SunDirection);
-        toSun = toSun.LengthSquared() > 0f ? Vector3.Normalize(toSun) : Vector3.UnitY;
-        Raylib.SetShaderValue(shader, _toSun, toSun, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _sunColor, ColorConvert.ToVector(lighting.SunColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _ambientColor, ColorConvert.ToVector(lighting.Ambient), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _fogColor, ColorConvert.ToVector(lighting.FogColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _fogRange, new Vector2(lighting.FogStart, lighting.FogEnd), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(shader, _eyePosition, eyePosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _toSun, values.ToSun, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _sunColor, values.SunColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _ambientColor, values.Ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _fogColor, values.FogColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _fogRange, values.FogRange, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, _eyePosition, values.Eye, ShaderUniformDataType.Vec3);
     }
 
     public void Dispose()

@@ -27,11 +27,13 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ScreenTextPass _texts;
     private readonly SpriteTextures _sprites;
     private readonly WidgetPass _widgets;
+    private readonly TextPainter _painter = new();
+    private IDrawRecorder? _recorder;
 
     /// <param name="assetsFolder">The folder of the game's assets (fonts under <c>fonts/</c>, pictures).</param>
     public SceneRenderer(string assetsFolder, ILog log)
     {
-        var painter = new TextPainter();
+        var painter = _painter;
         string fonts = Path.Combine(assetsFolder, "fonts");
         _regular = FontFace.Load(Path.Combine(fonts, RegularFontFile), log);
         _bold = FontFace.Load(Path.Combine(fonts, BoldFontFile), log);
@@ -46,6 +48,19 @@ internal sealed class SceneRenderer : IDisposable
 
     public MeshCache Meshes => _meshes;
 
+    /// <summary>When set, told every draw call of each frame (see <see cref="IDrawRecorder"/>).</summary>
+    public IDrawRecorder? Recorder
+    {
+        get => _recorder;
+        set
+        {
+            _recorder = value;
+            _world.Recorder = value;
+            _painter.Recorder = value;
+            _widgets.Recorder = value;
+        }
+    }
+
     public void Draw(GameHost host)
     {
         int width = Raylib.GetScreenWidth();
@@ -55,14 +70,16 @@ internal sealed class SceneRenderer : IDisposable
         SceneLighting lighting = active?.Lighting ?? NoScene;
         // Clears the depth buffer too; the sky covers the colour right after.
         Raylib.ClearBackground(ColorConvert.ToRaylib(lighting.SkyHorizon));
+        _recorder?.Clear(ColorConvert.ToRaylib(lighting.SkyHorizon));
         if (CameraView.TryFind(live, out var view))
         {
-            SkyBackdrop.Draw(lighting, view, width, height);
+            SkyBackdrop.Draw(lighting, view, width, height, _recorder);
             _world.Draw(live, view, lighting);
         }
         else
         {
             Raylib.DrawRectangleGradientV(0, 0, width, height, ColorConvert.ToRaylib(lighting.SkyTop), ColorConvert.ToRaylib(lighting.SkyHorizon));
+            _recorder?.GradientV(0, 0, width, height, ColorConvert.ToRaylib(lighting.SkyTop), ColorConvert.ToRaylib(lighting.SkyHorizon));
         }
         var fit = ScreenFit.ForWindow(new Vector2(width, height));
         _texts.Draw(live, fit);

@@ -14,8 +14,8 @@ internal sealed class ScreenTextPass(FontFace face, TextPainter painter)
             for (int i = 0; i < objects.Count; i++)
             {
                 var obj = objects[i];
-                if (obj.ScreenText is not { Visible: true } text || text.Text.Length == 0 || !obj.ActiveInHierarchy) continue;
-                painter.Draw(face, text.Text, fit.ToWindow(text.Position), text.FontSize * fit.Scale, ColorConvert.ToRaylib(text.Color));
+                if (obj.ScreenText is not { Visible: true } text || text.TextSpan.Length == 0 || !obj.ActiveInHierarchy) continue;
+                painter.Draw(face, text.TextSpan, fit.ToWindow(text.Position), text.FontSize * fit.Scale, ColorConvert.ToRaylib(text.Color));
             }
         }
     }

@@ -9,7 +9,7 @@ namespace Overtake.Desktop.Rendering;
 /// </summary>
 internal static class SkyBackdrop
 {
-    public static void Draw(SceneLighting lighting, in CameraView view, int width, int height)
+    public static void Draw(SceneLighting lighting, in CameraView view, int width, int height, IDrawRecorder? recorder = null)
     {
         float horizon = HorizonRow(view, height);
         Color top = ColorConvert.ToRaylib(lighting.SkyTop);
@@ -17,12 +17,18 @@ internal static class SkyBackdrop
         if (horizon <= 0f)
         {
             Raylib.DrawRectangle(0, 0, width, height, bottom);
+            recorder?.Rectangle(0, 0, width, height, bottom);
             return;
         }
         int gradientEnd = (int)MathF.Ceiling(Math.Min(horizon, height));
         Color end = horizon <= height ? bottom : Lerp(top, bottom, height / horizon);
         Raylib.DrawRectangleGradientV(0, 0, width, gradientEnd, top, end);
-        if (gradientEnd < height) Raylib.DrawRectangle(0, gradientEnd, width, height - gradientEnd, bottom);
+        recorder?.GradientV(0, 0, width, gradientEnd, top, end);
+        if (gradientEnd < height)
+        {
+            Raylib.DrawRectangle(0, gradientEnd, width, height - gradientEnd, bottom);
+            recorder?.Rectangle(0, gradientEnd, width, height - gradientEnd, bottom);
+        }
     }
 
     /// <summary>The screen row (0 at the top) where the horizon lies for a level camera pitched as this view is.</summary>

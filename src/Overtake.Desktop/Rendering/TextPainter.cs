@@ -15,8 +15,11 @@ internal sealed unsafe class TextPainter
 
     private int[] _codepoints = new int[128];
 
+    /// <summary>When set, told every draw call (see <see cref="IDrawRecorder"/>).</summary>
+    public IDrawRecorder? Recorder { get; set; }
+
     /// <summary>Width and height of <paramref name="text"/> drawn at <paramref name="size"/> pixels.</summary>
-    public Vector2 Measure(FontFace face, string text, float size)
+    public Vector2 Measure(FontFace face, ReadOnlySpan<char> text, float size)
     {
         Font font = face.Pick(size);
         int count = Decode(text);
@@ -40,19 +43,20 @@ internal sealed unsafe class TextPainter
     }
 
     /// <summary>Draws <paramref name="text"/> with its top-left corner at <paramref name="position"/>.</summary>
-    public void Draw(FontFace face, string text, Vector2 position, float size, Color color)
+    public void Draw(FontFace face, ReadOnlySpan<char> text, Vector2 position, float size, Color color)
     {
         if (text.Length == 0 || color.A == 0) return;
         Font font = face.Pick(size);
         int count = Decode(text);
         fixed (int* codepoints = _codepoints)
             Raylib.DrawTextCodepoints(font, codepoints, count, Round(position), size, 0f, color);
+        Recorder?.Text(font, _codepoints.AsSpan(0, count), Round(position), size, color);
     }
 
     // Whole pixels keep glyph edges from shimmering as a label slides.
     private static Vector2 Round(Vector2 p) => new(MathF.Round(p.X), MathF.Round(p.Y));
 
-    private int Decode(string text)
+    private int Decode(ReadOnlySpan<char> text)
     {
         if (_codepoints.Length < text.Length) _codepoints = new int[Math.Max(text.Length, _codepoints.Length * 2)];
         int count = 0;

@@ -36,6 +36,9 @@ internal sealed class WidgetPass
         _draw = Draw;
     }
 
+    /// <summary>When set, told every draw call (see <see cref="IDrawRecorder"/>).</summary>
+    public IDrawRecorder? Recorder { get; set; }
+
     public void Draw(Canvas canvas, in ScreenFit fit)
     {
         _fit = fit;
@@ -48,7 +51,9 @@ internal sealed class WidgetPass
         {
             case Panel panel when panel.Background.A > 0:
                 bool turned = BeginTurn(panel, out var area);
-                Raylib.DrawRectangleRec(area, Faded(panel, panel.Background));
+                Color background = Faded(panel, panel.Background);
+                Raylib.DrawRectangleRec(area, background);
+                Recorder?.RectangleRec(area, background);
                 EndTurn(turned);
                 break;
             case Button button:
@@ -60,7 +65,7 @@ internal sealed class WidgetPass
             case SpriteWidget sprite:
                 DrawSprite(sprite);
                 break;
-            case Label label when label.Text.Length > 0:
+            case Label label when label.TextSpan.Length > 0:
                 bool turnedLabel = BeginTurn(label, out var box);
                 _labels.Draw(label, box, _fit.Scale);
                 EndTurn(turnedLabel);
@@ -80,10 +85,12 @@ internal sealed class WidgetPass
         if (hasTexture)
         {
             Raylib.DrawTexturePro(texture.Texture, texture.Source(0f, 0f, 1f, 1f), bounds, Vector2.Zero, 0f, color);
+            Recorder?.Texture(texture.Texture, texture.Source(0f, 0f, 1f, 1f), bounds, color);
         }
         else
         {
             Raylib.DrawRectangleRounded(bounds, ButtonRoundness, RoundSegments, color);
+            Recorder?.RectangleRounded(bounds, ButtonRoundness, RoundSegments, color);
             // A flat button has no picture of its own to light up: a light edge marks the hover.
             if (state == ButtonState.Hovered) DrawHoverEdge(bounds, button.EffectiveAlpha);
         }
@@ -97,6 +104,7 @@ internal sealed class WidgetPass
         // raylib draws the line outside the rectangle it is given: inset it so the edge lies on the button.
         var inset = new Rectangle(bounds.X + thickness, bounds.Y + thickness, bounds.Width - 2f * thickness, bounds.Height - 2f * thickness);
         Raylib.DrawRectangleRoundedLinesEx(inset, ButtonRoundness, RoundSegments, thickness, edge);
+        Recorder?.RectangleRoundedLines(inset, ButtonRoundness, RoundSegments, thickness, edge);
     }
 
     private void DrawSprite(SpriteWidget widget)
@@ -105,8 +113,16 @@ internal sealed class WidgetPass
         SpriteTexture texture = default;
         bool hasTexture = widget.Sprite is { } sprite && _textures.TryGet(sprite, out texture);
         bool turned = BeginTurn(widget, out var bounds);
-        if (hasTexture) Raylib.DrawTexturePro(texture.Texture, texture.Source(0f, 0f, 1f, 1f), bounds, Vector2.Zero, 0f, color);
-        else Raylib.DrawRectangleRec(bounds, color);
+        if (hasTexture)
+        {
+            Raylib.DrawTexturePro(texture.Texture, texture.Source(0f, 0f, 1f, 1f), bounds, Vector2.Zero, 0f, color);
+            Recorder?.Texture(texture.Texture, texture.Source(0f, 0f, 1f, 1f), bounds, color);
+        }
+        else
+        {
+            Raylib.DrawRectangleRec(bounds, color);
+            Recorder?.RectangleRec(bounds, color);
+        }
         EndTurn(turned);
     }
 
@@ -119,8 +135,16 @@ internal sealed class WidgetPass
         bool hasTexture = bar.Sprite is { } sprite && _textures.TryGet(sprite, out texture);
         bool turned = BeginTurn(bar, out var bounds);
         var filled = new Rectangle(bounds.X + part.X * bounds.Width, bounds.Y + part.Y * bounds.Height, part.Width * bounds.Width, part.Height * bounds.Height);
-        if (hasTexture) Raylib.DrawTexturePro(texture.Texture, texture.Source(part.X, part.Y, part.Width, part.Height), filled, Vector2.Zero, 0f, color);
-        else Raylib.DrawRectangleRec(filled, color);
+        if (hasTexture)
+        {
+            Raylib.DrawTexturePro(texture.Texture, texture.Source(part.X, part.Y, part.Width, part.Height), filled, Vector2.Zero, 0f, color);
+            Recorder?.Texture(texture.Texture, texture.Source(part.X, part.Y, part.Width, part.Height), filled, color);
+        }
+        else
+        {
+            Raylib.DrawRectangleRec(filled, color);
+            Recorder?.RectangleRec(filled, color);
+        }
         EndTurn(turned);
     }
 
@@ -139,12 +163,15 @@ internal sealed class WidgetPass
         Rlgl.Translatef(pivot.X, pivot.Y, 0f);
         Rlgl.Rotatef(turn, 0f, 0f, 1f);
         Rlgl.Translatef(-pivot.X, -pivot.Y, 0f);
+        Recorder?.BeginTurn(pivot, turn);
         return true;
     }
 
-    private static void EndTurn(bool turned)
+    private void EndTurn(bool turned)
     {
-        if (turned) Rlgl.PopMatrix();
+        if (!turned) return;
+        Rlgl.PopMatrix();
+        Recorder?.EndTurn();
     }
 
     private static Rectangle Shrink(Rectangle r, float share)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Overtake.Host.Rendering;
 using Overtake.Host.Scene;
 using Raylib_cs;
@@ -10,11 +11,16 @@ namespace Overtake.Desktop.Rendering;
 /// </summary>
 internal sealed class WorldPass(MeshCache meshes, LitShader shader)
 {
+    /// <summary>When set, told every draw call (see <see cref="IDrawRecorder"/>).</summary>
+    public IDrawRecorder? Recorder { get; set; }
+
     public void Draw(IReadOnlyList<GameScene> liveScenes, in CameraView view, SceneLighting lighting)
     {
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(view.ToRaylib());
-        shader.Apply(lighting, view.Position);
+        var uniforms = LitUniforms.Of(lighting, view.Position);
+        shader.Apply(uniforms);
+        Recorder?.BeginWorld(view.ToRaylib(), view.Near, view.Far, shader, uniforms);
         Material material = shader.Material;
         for (int s = 0; s < liveScenes.Count; s++)
         {
@@ -26,9 +32,12 @@ internal sealed class WorldPass(MeshCache meshes, LitShader shader)
                 Mesh mesh = meshes.Get(renderer.Model, renderer.Paint);
                 if (mesh.VertexCount == 0) continue;
                 var transform = obj.Transform;
-                Raylib.DrawMesh(mesh, material, MirrorX.World(transform.Position, transform.Rotation, transform.LossyScale));
+                Matrix4x4 world = MirrorX.World(transform.Position, transform.Rotation, transform.LossyScale);
+                Raylib.DrawMesh(mesh, material, world);
+                Recorder?.Mesh(mesh, material, world);
             }
         }
         Raylib.EndMode3D();
+        Recorder?.EndWorld();
     }
 }

@@ -148,21 +148,35 @@ public sealed class GameHost
         {
             _accumulator -= FixedStepSeconds;
             steps++;
-            _fixedStepCount++;
-            clock.FixedTime = _fixedStepCount * FixedStepSeconds;
-            clock.InFixedStep = true;
-            try
-            {
-                for (int i = 0; i < live.Count; i++) live[i].RunFixedSteps();
-                Contacts.Step(live);
-            }
-            finally
-            {
-                clock.InFixedStep = false;
-            }
+            FixedStep(live);
         }
         // A frame too long for the step budget drops the rest instead of spiralling.
         if (steps == _maxFixedSteps && _accumulator > FixedStepSeconds) _accumulator = 0;
         clock.FixedTime = _fixedStepCount * FixedStepSeconds;
+    }
+
+    /// <summary>One fixed step of the live scenes outside a frame: the fixed callbacks, then contacts (for benchmarks).</summary>
+    internal void RunFixedStep()
+    {
+        _current = this;
+        FixedStep(Scenes.Live);
+        Time.FixedTime = _fixedStepCount * FixedStepSeconds;
+    }
+
+    private void FixedStep(IReadOnlyList<GameScene> live)
+    {
+        var clock = Time;
+        _fixedStepCount++;
+        clock.FixedTime = _fixedStepCount * FixedStepSeconds;
+        clock.InFixedStep = true;
+        try
+        {
+            for (int i = 0; i < live.Count; i++) live[i].RunFixedSteps();
+            Contacts.Step(live);
+        }
+        finally
+        {
+            clock.InFixedStep = false;
+        }
     }
 }
