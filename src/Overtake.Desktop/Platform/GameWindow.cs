@@ -24,20 +24,21 @@ internal sealed class GameWindow : IDisposable
 
     /// <summary>Opens the window.</summary>
     /// <param name="verbose">Let raylib write its information lines; otherwise only its errors.</param>
+    /// <param name="paced">Vsync and a frame rate cap at the display's rate; false draws frames as fast as they come (frame-time runs).</param>
     /// <exception cref="LaunchException">There is no display, or the window cannot be opened on it.</exception>
-    public static GameWindow Open(bool verbose, int width = DefaultWidth, int height = DefaultHeight)
+    public static GameWindow Open(bool verbose, int width = DefaultWidth, int height = DefaultHeight, bool paced = true)
     {
         DisplayProbe.Require();
         GlibcHeap.KeepFreedMemory();
         RaylibLogLevel.Apply(verbose);
         // 4× multisampling smooths the edges of the flat shapes. Mesa's software GL pays about 5 ms a frame
         // for it at 1280×720 and still keeps 60 frames a second in a release build; a GPU pays nothing.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (paced ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady()) throw new LaunchException("cannot open a window with OpenGL 3.3 on this display");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
-        Raylib.SetTargetFPS(RefreshRate());
+        Raylib.SetTargetFPS(paced ? RefreshRate() : 0);
         return new GameWindow();
     }
 

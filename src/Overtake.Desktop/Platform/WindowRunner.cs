@@ -1,8 +1,10 @@
+using System.Diagnostics;
 using System.Numerics;
 using Overtake.Desktop.CommandLine;
 using Overtake.Desktop.Input;
 using Overtake.Desktop.Rendering;
 using Overtake.Game.Services;
+using Overtake.Host.Diagnostics;
 using Overtake.Host.Loop;
 using Overtake.Host.Widgets;
 using Raylib_cs;
@@ -16,16 +18,22 @@ namespace Overtake.Desktop.Platform;
 /// </summary>
 internal sealed class WindowRunner
 {
+    /// <summary>The developer log line (under --verbose) that says when the first frame was on the screen.</summary>
+    public const string FirstFrameMessage = "first frame presented";
+
     private readonly GameHost _host;
     private readonly LaunchOptions _options;
     private readonly GameWindow _window;
     private readonly SceneRenderer _renderer;
     private readonly WidgetSystem _widgets;
+    private readonly ILog _log;
     private bool _captured;
+    private bool _presented;
 
-    private WindowRunner(GameHost host, LaunchOptions options, GameWindow window, SceneRenderer renderer)
+    private WindowRunner(GameHost host, LaunchOptions options, GameWindow window, SceneRenderer renderer, ILog log)
     {
         _host = host;
+        _log = log;
         _options = options;
         _window = window;
         _renderer = renderer;
@@ -43,7 +51,7 @@ internal sealed class WindowRunner
         DesktopInput.Install(host);
         host.Services.Add<ILinkOpener>(new DesktopLinkOpener(session.Log));
         host.Scenes.LoadNow(start);
-        new WindowRunner(host, options, window, renderer).Loop();
+        new WindowRunner(host, options, window, renderer, session.Log).Loop();
         return ExitCodes.Success;
     }
 
@@ -83,6 +91,16 @@ internal sealed class WindowRunner
         _renderer.Draw(_host);
         if (capture && _options.Screenshot is { } file) Capture(file);
         Raylib.EndDrawing();
+        if (!_presented) ReportFirstFrame();
+    }
+
+    /// <summary>How long the player waited for the first picture: from the process's start to the first frame shown.</summary>
+    private void ReportFirstFrame()
+    {
+        _presented = true;
+        using var process = Process.GetCurrentProcess();
+        double ms = (DateTime.Now - process.StartTime).TotalMilliseconds;
+        _log.Info($"{FirstFrameMessage} {ms.ToString("F0", System.Globalization.CultureInfo.InvariantCulture)} ms after the process started");
     }
 
     private void Capture(string file)
