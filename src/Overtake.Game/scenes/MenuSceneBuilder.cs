@@ -21,6 +21,9 @@ public static class MenuSceneBuilder
     public static void Build(GameScene scene)
     {
         var host = scene.Host;
+        // The menu has no 3D view: the sky is all that shows round the screens when the window is not 16:9.
+        scene.Lighting.SkyTop = MenuBackdrop.SkyTop;
+        scene.Lighting.SkyHorizon = MenuBackdrop.GroundFar;
         WidgetSystem.GetOrAdd(host);
         var sprites = SpriteLibrary.For(host);
         CarPictures.Register(sprites);

@@ -1,6 +1,8 @@
 using Overtake.Game.Menu;
 using Overtake.Game.Services;
 using Overtake.Game.State;
+using Overtake.Host.Rendering;
+using Overtake.Host.Resources;
 using Overtake.Host.Widgets;
 
 namespace Overtake.Game.Tests.Menu;
@@ -157,5 +159,40 @@ public class MenuStartTests
         Assert.Equal(1f, menu.Menu.loadingPanel.Alpha);
         menu.Runner.Step();
         Assert.Equal(0f, menu.Menu.loadingPanel.Alpha);
+    }
+
+    [Fact]
+    public void Round_the_screens_the_sky_carries_on_the_backdrops_night_at_its_top_and_bottom_edges()
+    {
+        using var menu = new MenuFixture();
+        var lighting = menu.Runner.Scene.Lighting;
+        var backdrop = menu.Menu.bhiphone5;
+
+        // A window taller than 16:9 shows the sky's top colour above the backdrop and its horizon colour below it.
+        AssertNear(RowAverage(backdrop, 0), lighting.SkyTop);
+        AssertNear(RowAverage(backdrop, backdrop.Height - 1), lighting.SkyHorizon);
+    }
+
+    private static Rgba RowAverage(Sprite picture, int row)
+    {
+        var rgba = ((SpritePixels)picture.Source).Rgba.Span;
+        int width = picture.Width;
+        long r = 0, g = 0, b = 0;
+        for (int x = 0; x < width; x++)
+        {
+            int i = (row * width + x) * 4;
+            r += rgba[i];
+            g += rgba[i + 1];
+            b += rgba[i + 2];
+        }
+        return new Rgba((byte)(r / width), (byte)(g / width), (byte)(b / width));
+    }
+
+    private static void AssertNear(Rgba expected, Rgba actual)
+    {
+        // Close enough that the bar reads as the same dark, not a band of another colour.
+        const int Tolerance = 16;
+        Assert.True(Math.Abs(expected.R - actual.R) <= Tolerance && Math.Abs(expected.G - actual.G) <= Tolerance && Math.Abs(expected.B - actual.B) <= Tolerance,
+            $"expected about {expected}, was {actual}");
     }
 }

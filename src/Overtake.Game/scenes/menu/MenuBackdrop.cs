@@ -8,15 +8,20 @@ internal static class MenuBackdrop
 {
     private const float HorizonShare = 0.6f;
 
+    /// <summary>The night blue at the top of the sky.</summary>
+    public static readonly Rgba SkyTop = new(7, 9, 24);
+
+    /// <summary>The dark purple of the ground just below the horizon.</summary>
+    public static readonly Rgba GroundFar = new(24, 10, 44);
+
     public static void Paint(PixelPainter p)
     {
         float w = p.Width, h = p.Height;
         float horizon = h * HorizonShare;
-        var skyTop = new Rgba(7, 9, 24);
         var skyMid = new Rgba(34, 20, 70);
         var skyLow = new Rgba(120, 42, 104);
         p.Wash(q => q.Y < horizon * 0.6f
-            ? PixelPainter.Mix(skyTop, skyMid, q.Y / (horizon * 0.6f))
+            ? PixelPainter.Mix(SkyTop, skyMid, q.Y / (horizon * 0.6f))
             : PixelPainter.Mix(skyMid, skyLow, Math.Clamp((q.Y - horizon * 0.6f) / (horizon * 0.4f), 0f, 1f)));
         RoadScenery.Stars(p, horizon * 0.8f, 220, 7);
 
@@ -38,7 +43,7 @@ internal static class MenuBackdrop
         p.Glow(new Vector2(w * 0.5f, horizon), new Vector2(w * 0.7f, h * 0.18f), new Rgba(255, 96, 120, 110), 0f, 1f);
         RoadScenery.Hills(p, horizon + 1f, h * 0.07f, 3.2f, 1.1f, new Rgba(40, 18, 64), horizon + 2f);
         RoadScenery.Hills(p, horizon + 1f, h * 0.035f, 5.1f, 0.3f, new Rgba(26, 12, 44), horizon + 2f);
-        RoadScenery.Ground(p, horizon, new Rgba(24, 10, 44), new Rgba(8, 6, 20));
+        RoadScenery.Ground(p, horizon, GroundFar, new Rgba(8, 6, 20));
         GroundGrid(p, horizon);
         RoadScenery.Highway(p, horizon, w * 0.42f, new Rgba(40, 38, 62), new Rgba(22, 18, 40),
             new Rgba(255, 140, 60, 220), new Rgba(240, 236, 255, 200));
