@@ -245,6 +245,8 @@ public sealed class ButtonsNotifier : Behaviour, IFrameUpdate
         currentCar = StoredCar();
         carTextures = [.. Sprites.All(CarFolder(currentCar))];
         currentColor = 0;
+        // The race paints the car in "SelectedColor": it must be the paint on show, and every visit starts at paint 0.
+        Host.Preferences.SetString(PreferenceKeys.SelectedColor, "0");
         store.loadCarColor(CarNumberText(currentCar));
         carsStructure = store.loadPowerUps(carsStructure);
         carPowerUps();

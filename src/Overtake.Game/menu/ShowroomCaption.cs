@@ -1,5 +1,6 @@
 using System.Globalization;
 using Overtake.Game.State;
+using Overtake.Host.Rendering;
 using Overtake.Host.Scene;
 using Overtake.Host.Widgets;
 
@@ -7,8 +8,8 @@ namespace Overtake.Game.Menu;
 
 /// <summary>
 /// The showroom's read-outs that follow the menu controller: the name of the car on show, the name of its
-/// paint, which swatch is chosen and which paints are still for sale, a dimmed car while the lock panel is
-/// up, and "MAXED" on an upgrade whose three steps are bought. It only reads; everything it shows is decided by <see cref="ButtonsNotifier"/>.
+/// paint, the swatches in the car's paints with the chosen one ringed and locks on those still for sale, a
+/// dimmed car while the lock panel is up, and "MAXED" on an upgrade whose three steps are bought. It only reads; everything it shows is decided by <see cref="ButtonsNotifier"/>.
 /// </summary>
 public sealed class ShowroomCaption : Behaviour, IFrameUpdate
 {
@@ -25,8 +26,14 @@ public sealed class ShowroomCaption : Behaviour, IFrameUpdate
 
     public Label paintName = null!;
 
-    /// <summary>The name of each paint, by colour index.</summary>
-    public string[] paintNames = [];
+    /// <summary>The name of each car's paints: by car number − 1, then colour index.</summary>
+    public string[][] paintNames = [];
+
+    /// <summary>The paint swatches, by colour index; tinted in the paints of the car on show.</summary>
+    public SpriteWidget[] swatches = [];
+
+    /// <summary>Each car's paints: by car number − 1, then colour index.</summary>
+    public Rgba[][] paints = [];
 
     /// <summary>The ring behind each paint swatch; shown for the current paint.</summary>
     public SpriteWidget[] swatchMarks = [];
@@ -40,7 +47,7 @@ public sealed class ShowroomCaption : Behaviour, IFrameUpdate
     public Label[] upgradePrices = [];
 
     /// <summary>How the car picture is tinted while the lock panel is up: the car or paint is not the player's yet.</summary>
-    public static readonly Overtake.Host.Rendering.Rgba LockedCarTint = new(150, 152, 168);
+    public static readonly Rgba LockedCarTint = new(150, 152, 168);
 
     private float[] _captionHeights = [];
     private int _shownCar = -1;
@@ -54,16 +61,26 @@ public sealed class ShowroomCaption : Behaviour, IFrameUpdate
         {
             carName.Text = string.Create(CultureInfo.InvariantCulture, $"{carKinds[car - 1].ToUpperInvariant()}   {car}/{carKinds.Length}");
             _shownCar = car;
+            // Each car lists the paints in its own order: the swatches and the paint's name change with it.
+            ShowSwatches(car);
+            _shownPaint = -1;
         }
-        if (paint != _shownPaint && paint >= 0 && paint < paintNames.Length)
+        if (paint != _shownPaint && car >= 1 && car <= paintNames.Length && paint >= 0 && paint < paintNames[car - 1].Length)
         {
-            paintName.Text = paintNames[paint];
+            paintName.Text = paintNames[car - 1][paint];
             _shownPaint = paint;
         }
         for (int i = 0; i < swatchMarks.Length; i++) swatchMarks[i].Alpha = i == paint ? 1f : 0f;
-        menu.selectedCar.Tint = menu.carLock.Alpha > 0f ? LockedCarTint : Overtake.Host.Rendering.Rgba.White;
+        menu.selectedCar.Tint = menu.carLock.Alpha > 0f ? LockedCarTint : Rgba.White;
         ShowPaintLocks(car);
         ShowMaxedUpgrades();
+    }
+
+    private void ShowSwatches(int car)
+    {
+        if (car > paints.Length) return;
+        var carPaints = paints[car - 1];
+        for (int i = 0; i < swatches.Length && i < carPaints.Length; i++) swatches[i].Tint = carPaints[i];
     }
 
     private void ShowPaintLocks(int car)

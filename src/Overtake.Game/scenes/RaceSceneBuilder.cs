@@ -9,8 +9,8 @@ namespace Overtake.Game.Scenes;
 
 /// <summary>
 /// Builds the race scene (index 1): the endless road, the two daytime road environments, the seven player
-/// cars, the traffic, the cameras, the text readout, the two control sets and the three choosers that
-/// switch on the stored car, road and control set. Objects are created in the order their creation
+/// cars, the traffic, the cameras, the text readout, the two control sets, the three choosers that
+/// switch on the stored car, road and control set, and the car's paint. Objects are created in the order their creation
 /// callbacks must run: the choosers come first, so only the chosen car's behaviours are ever created.
 /// </summary>
 public static class RaceSceneBuilder
@@ -60,6 +60,8 @@ public static class RaceSceneBuilder
             DummyCameraTarget = targets[0],
             DummyCameraTarget2 = targets[1],
         });
+        // After the car chooser: it paints the car that was switched on.
+        configuration.AddBehaviour(new CarPaintApplier { carChoice = carChoice, paints = [.. PlayerCarModels.All.Select(CarPaints.ForCar)] });
         var roadChoice = configuration.AddBehaviour(new ChangeEnv { Envs = envs });
         var controlChoice = configuration.AddBehaviour(new ChangeControl { Ctrls = ctrls });
 

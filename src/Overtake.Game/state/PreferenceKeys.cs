@@ -19,7 +19,7 @@ public static class PreferenceKeys
     public const string CarPowerUps = "carPowerUps815";
     /// <summary>The car of the next race, "01" to "07".</summary>
     public const string SelectedCar = "SelectedCar";
-    /// <summary>The paint index last shown in the showroom (written, never read).</summary>
+    /// <summary>The paint index shown in the showroom, "0" when the menu starts; the race paints the car in it when it is owned.</summary>
     public const string SelectedColor = "SelectedColor";
     /// <summary>The road last chosen with the road shortcut (written, never read).</summary>
     public const string SelectedEnv = "SelectedEnv";

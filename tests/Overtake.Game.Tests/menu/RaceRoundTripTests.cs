@@ -1,7 +1,9 @@
 using Overtake.Game.Menu;
 using Overtake.Game.Race;
+using Overtake.Game.Scenes.Models;
 using Overtake.Game.State;
 using Overtake.Host.Input;
+using Overtake.Host.Rendering;
 using Overtake.Host.Text;
 using Overtake.Host.Widgets;
 
@@ -107,4 +109,30 @@ public class RaceRoundTripTests
         Assert.Equal("02", game.Preferences.GetString(PreferenceKeys.SelectedCar));
         Assert.Same(race.PlayerCars[1], race.BoundCar);
     }
+
+    [Fact]
+    public void The_car_races_in_the_paint_on_show_and_a_new_visit_to_the_menu_starts_again_at_paint_0()
+    {
+        using var game = Game();
+        var paints = CarPaints.ForCar(PlayerCarModels.ForNumber(1));
+        Press(game, "Race");
+        Press(game, "NextPaint");
+        Press(game, "NextPaint");
+        Press(game, "nextBt");
+        Press(game, "Road1");
+        Assert.True(game.Runner.RunUntil(() => game.Runner.Scene.Index == GameScenes.RaceIndex, 10));
+        game.Runner.Step();
+        var race = game.Runner.Scene.FindBehaviour<InGameNotifier>()!;
+        Assert.Equal(paints[2], BodyPaint(race));
+
+        race.OnPauseClick();
+        race.OnPauseScreenQuitClick();
+        race.PopupYesClick();
+        BackToMenu(game);
+        Assert.Equal(0, Menu(game).currentColor);
+
+        Assert.Equal(paints[0], BodyPaint(DriveOff(game)));
+    }
+
+    private static Rgba? BodyPaint(InGameNotifier race) => race.BoundCar!.Object.FindChild("Body")!.Renderer!.Paint;
 }

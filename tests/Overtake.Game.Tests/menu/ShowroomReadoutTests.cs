@@ -1,7 +1,9 @@
 using System.Numerics;
 using Overtake.Game.Menu;
+using Overtake.Game.Scenes.Models;
 using Overtake.Game.State;
 using Overtake.Host.Rendering;
+using Overtake.Host.Resources;
 
 namespace Overtake.Game.Tests.Menu;
 
@@ -22,6 +24,30 @@ public class ShowroomReadoutTests
         Assert.Equal("SUPERCAR   7/7", caption.carName.Text);
         Assert.Equal("Royal purple", caption.paintName.Text);
         Assert.Equal([0f, 0f, 0f, 0f, 0f, 0f, 0f, 1f], caption.swatchMarks.Select(w => w.Alpha));
+    }
+
+    [Fact]
+    public void Every_car_lists_its_paints_in_its_own_order_and_the_swatches_and_names_show_the_paint_of_its_pictures()
+    {
+        using var menu = new MenuFixture();
+        menu.Click("Race");
+        var caption = menu.Runner.Scene.FindBehaviour<ShowroomCaption>()!;
+        for (int car = 1; car <= PlayerCarModels.Count; car++)
+        {
+            var design = PlayerCarModels.ForNumber(car);
+            Assert.Equal(car, menu.Menu.currentCar);
+            for (int paint = 0; paint < CarPaints.Count; paint++)
+            {
+                var picture = (SpriteModelRender)menu.Menu.carTextures[paint].Source;
+                Assert.Equal(picture.Paint, caption.swatches[paint].Tint);
+                Assert.Equal(CarPaints.Names[CarPaints.All.ToList().IndexOf(picture.Paint)], caption.paintNames[car - 1][paint]);
+            }
+            // Paint 0 is the car as it is built, as the race draws it unless told otherwise.
+            Assert.Equal(design.Paint, ((SpriteModelRender)menu.Menu.cars[car - 1].Source).Paint);
+            Assert.Equal(CarPaints.Names[CarPaints.All.ToList().IndexOf(design.Paint)], caption.paintName.Text);
+            menu.Click("NextCar");
+            menu.Runner.Step();
+        }
     }
 
     [Fact]

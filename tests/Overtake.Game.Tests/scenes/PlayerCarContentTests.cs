@@ -92,6 +92,24 @@ public sealed class PlayerCarContentTests : IDisposable
         Assert.Equal(CarPaints.Count, CarPaints.All.Count);
         Assert.Equal(CarPaints.Count, CarPaints.All.Distinct().Count());
         Assert.Throws<ArgumentOutOfRangeException>(() => CarPaints.Get(CarPaints.Count));
+        Assert.Equal(CarPaints.Count, CarPaints.Names.Distinct().Count());
+    }
+
+    [Fact]
+    public void Each_car_lists_every_paint_once_starting_with_the_one_it_is_built_in()
+    {
+        Assert.All(PlayerCarModels.All, design =>
+        {
+            var paints = CarPaints.ForCar(design);
+            Assert.Contains(design.Paint, CarPaints.All);
+            Assert.Equal(design.Paint, paints[0]);
+            Assert.Equal(CarPaints.Count, paints.Length);
+            Assert.Equal(CarPaints.Count, paints.Distinct().Count());
+            Assert.All(paints, p => Assert.Contains(p, CarPaints.All));
+            Assert.Equal(paints.Select(p => CarPaints.Names[CarPaints.All.ToList().IndexOf(p)]), CarPaints.NamesForCar(design));
+        });
+        // The cars come in different colours, so the garage is not a row of one colour.
+        Assert.Equal(PlayerCarModels.Count, PlayerCarModels.All.Select(d => d.Paint).Distinct().Count());
     }
 
     [Fact]

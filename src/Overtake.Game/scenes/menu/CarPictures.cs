@@ -9,7 +9,7 @@ namespace Overtake.Game.Scenes.Menu;
 /// <summary>
 /// The showroom's car pictures: each player car in each of its paints, rendered from its model and put in
 /// the sprite library at "0n/0m" (car n, paint m from 1), so the folder of a car lists its paints in
-/// colour-index order.
+/// its colour-index order (<see cref="CarPaints.ForCar"/>): "0n/01" is the car as it is built.
 /// </summary>
 internal static class CarPictures
 {
@@ -34,12 +34,15 @@ internal static class CarPictures
     public static void Register(SpriteLibrary library)
     {
         for (int car = 1; car <= PlayerCarModels.Count; car++)
-            for (int paint = 0; paint < CarPaints.Count; paint++)
+        {
+            var paints = CarPaints.ForCar(PlayerCarModels.ForNumber(car));
+            for (int paint = 0; paint < paints.Length; paint++)
             {
                 string path = PathOf(car, paint);
                 if (library.Contains(path)) continue;
-                library.Add(path, Sprite.FromModel(path, Width, Height, Models.Value[car - 1], CarPaints.Get(paint), YawDegrees, PitchDegrees));
+                library.Add(path, Sprite.FromModel(path, Width, Height, Models.Value[car - 1], paints[paint], YawDegrees, PitchDegrees));
             }
+        }
     }
 
     /// <summary>The picture of each car in its first paint, in car-number order.</summary>

@@ -16,7 +16,7 @@ internal static class MainMenuBuilder
     private static readonly Vector2 MoreButtonsAt = new(84f, 640f);
     /// <summary>Where the rate button stands when folded out: right above the fold-out button.</summary>
     private static readonly Vector2 RatingOut = new(84f, 556f);
-    /// <summary>The car the main menu shows off: the supercar in its first paint.</summary>
+    /// <summary>The car the main menu shows off: the supercar in its first paint, the one it is built in.</summary>
     private const int HeroCar = 7;
 
     public static ShowroomStand Build(MenuUi ui, Widget canvas, ButtonsNotifier menu, SpriteLibrary sprites)

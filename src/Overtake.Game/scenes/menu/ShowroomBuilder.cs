@@ -24,10 +24,6 @@ internal static class ShowroomBuilder
     private const float PaintRowY = 660f;
     private const float SwatchStep = 40f;
 
-    /// <summary>What each paint is called, by colour index.</summary>
-    public static readonly IReadOnlyList<string> PaintNames =
-        ["Racing red", "Electric blue", "Sunflower yellow", "Emerald green", "Pearl white", "Midnight black", "Tangerine", "Royal purple"];
-
     /// <summary>Lights on the stand's rim, and seconds for one turn of the stand.</summary>
     private const int StandLights = 14;
     private const float StandTurnSeconds = 14f;
@@ -39,7 +35,13 @@ internal static class ShowroomBuilder
         ui.RoundButton(showroom, "ShowroomBack", MenuIcon.ChevronLeft, new Vector2(60f, 54f), 60f, MenuPalette.Neutral, menu.OnCarSelectionBackClick);
         MenuUi.Text(showroom, "ShowroomTitle", "GARAGE", new Vector2(260f, 54f), new Vector2(300f, 60f), 40f, bold: true, alignment: TextAlignment.Left);
 
-        var caption = new ShowroomCaption { menu = menu, paintNames = [.. PaintNames], carKinds = [.. PlayerCarModels.All.Select(c => c.Kind)] };
+        var caption = new ShowroomCaption
+        {
+            menu = menu,
+            carKinds = [.. PlayerCarModels.All.Select(c => c.Kind)],
+            paintNames = [.. PlayerCarModels.All.Select(CarPaints.NamesForCar)],
+            paints = [.. PlayerCarModels.All.Select(CarPaints.ForCar)],
+        };
         caption.carName = MenuUi.Text(showroom, "CarName", "", StageCentre with { Y = 128f }, new Vector2(600f, 44f), 30f, bold: true);
         caption.carName.Effect = TextEffect.Shadow;
 
@@ -103,15 +105,18 @@ internal static class ShowroomBuilder
             bold: true, color: MenuPalette.Muted);
         float first = StageCentre.X - SwatchStep * (CarPaints.Count - 1) / 2f;
         var marks = new SpriteWidget[CarPaints.Count];
+        var swatches = new SpriteWidget[CarPaints.Count];
         var locks = new SpriteWidget[CarPaints.Count];
         for (int i = 0; i < CarPaints.Count; i++)
         {
             var centre = new Vector2(first + i * SwatchStep, PaintRowY);
             marks[i] = MenuUi.At(showroom, new SpriteWidget("SwatchMark" + i) { Sprite = ui.Art.Disc(36f), Tint = Rgba.White }, centre, new Vector2(36f));
-            MenuUi.At(showroom, new SpriteWidget("Swatch" + i) { Sprite = ui.Art.Disc(28f), Tint = CarPaints.Get(i) }, centre, new Vector2(28f));
+            // Tinted in the paints of the car on show by the caption.
+            swatches[i] = MenuUi.At(showroom, new SpriteWidget("Swatch" + i) { Sprite = ui.Art.Disc(28f), Tint = caption.paints[0][i] }, centre, new Vector2(28f));
             locks[i] = ui.Icon(showroom, "SwatchLock" + i, MenuIcon.Lock, centre + new Vector2(10f, -10f), 16f, MenuPalette.Gold);
         }
         caption.swatchMarks = marks;
+        caption.swatches = swatches;
         caption.swatchLocks = locks;
 
         float half = SwatchStep * CarPaints.Count / 2f + 34f;
