@@ -10,7 +10,8 @@ namespace Overtake.Game.Autoplay;
 /// Drives the player's car the way a player would, through the same two virtual axes: full throttle,
 /// steering into the lane with the most room ahead, braking when boxed in. Now and then it has a careless
 /// spell in which it holds its lane whatever is ahead, so runs end in crashes and the whole game loop gets
-/// played. Seeded, so a run is repeatable; allocates nothing per frame.
+/// played; a race that still runs after <see cref="GiveUpAfter"/> seconds stays careless until it ends.
+/// Seeded, so a run is repeatable; allocates nothing per frame.
 /// </summary>
 public sealed class AutoDriver : IInputSource
 {
@@ -38,6 +39,7 @@ public sealed class AutoDriver : IInputSource
     private int _targetLane;
     private double _nextCarelessChance;
     private double _carelessUntil = -1;
+    private double _raceStart;
 
     public AutoDriver(GameHost host, int seed)
     {
@@ -48,8 +50,11 @@ public sealed class AutoDriver : IInputSource
     /// <summary>Chance (0..1) that a careless spell starts at each chance; 0 never crashes on purpose.</summary>
     public double CarelessChance { get; set; } = 0.5;
 
-    /// <summary>True while the driver is in a careless spell.</summary>
-    public bool IsCareless => _host.Time.Time < _carelessUntil;
+    /// <summary>Seconds of a race after which the driver stops dodging, so that a very long run ends.</summary>
+    public double GiveUpAfter { get; set; } = 240.0;
+
+    /// <summary>True while the driver is in a careless spell, or has given up on a long race.</summary>
+    public bool IsCareless => _host.Time.Time < _carelessUntil || _host.Time.Time - _raceStart >= GiveUpAfter;
 
     public void Update(VirtualInput input, float unscaledDeltaTime)
     {
@@ -88,6 +93,7 @@ public sealed class AutoDriver : IInputSource
                 if (c.IsActiveAndEnabled) { _car = c; break; }
             foreach (var t in scene.FindBehaviours<TransformCarControllerAI>()) _traffic.Add(t);
             _targetLane = 0;
+            _raceStart = _host.Time.Time;
         }
         return _car is not null;
     }

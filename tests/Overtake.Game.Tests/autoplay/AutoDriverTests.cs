@@ -34,6 +34,24 @@ public class AutoDriverTests
     }
 
     [Fact]
+    public void A_careful_driver_gives_up_on_a_race_that_runs_too_long()
+    {
+        var fixture = new GameFixture(seed: 5);
+        using var _ = fixture;
+        GameScenes.Register(fixture.Host);
+        var driver = new AutoDriver(fixture.Host, seed: 5) { CarelessChance = 0, GiveUpAfter = 30 };
+        fixture.Host.Input.AddSource(driver);
+        var scene = fixture.Runner.Load(GameScenes.RaceIndex);
+        var car = scene.FindBehaviours<TransformCarController>().Single(c => c.Object.ActiveInHierarchy);
+
+        fixture.Runner.RunSeconds(29);
+        Assert.False(driver.IsCareless);
+        Assert.False(car.isDestroyed, $"crashed out before giving up, health {car.health}");
+
+        Assert.True(fixture.Runner.RunUntil(() => car.isDestroyed, maxFrames: 60 * 90), $"still {car.health} health 90 s after giving up");
+    }
+
+    [Fact]
     public void The_default_driver_crashes_now_and_then_so_a_run_ends()
     {
         var (fixture, car) = RaceWith(null);
