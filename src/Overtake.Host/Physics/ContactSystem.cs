@@ -37,7 +37,7 @@ public sealed class ContactSystem
                 var b = _colliders[j];
                 if (a.BodyOwner is null && b.BodyOwner is null) continue;
                 if (a.BodyOwner is not null && a.BodyOwner == b.BodyOwner) continue;
-                if (!Resolve(ref a, ref b)) continue;
+                if (!Resolve(a, b)) continue;
                 var key = new PairKey(a.Object, b.Object);
                 _current.Add(key);
                 _pairs[key] = (a, b);
@@ -69,7 +69,23 @@ public sealed class ContactSystem
         _colliders.Clear();
         _gathered.Clear();
         for (int i = 0; i < scenes.Count; i++) scenes[i].CollectActiveColliders(_gathered);
-        foreach (var obj in _gathered) _colliders.Add(new ColliderRef(obj, FindBodyOwner(obj)));
+        foreach (var obj in _gathered)
+        {
+            var (min, max) = Bounds(obj);
+            _colliders.Add(new ColliderRef(obj, FindBodyOwner(obj), min, max));
+        }
+    }
+
+    /// <summary>Works out again the boxes of every collider that moves with <paramref name="body"/> (it was pushed).</summary>
+    private void Rebound(SceneObject body)
+    {
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.BodyOwner != body) continue;
+            var (min, max) = Bounds(c.Object);
+            _colliders[i] = c with { Min = min, Max = max };
+        }
     }
 
     private static SceneObject? FindBodyOwner(SceneObject obj)
@@ -79,11 +95,14 @@ public sealed class ContactSystem
         return null;
     }
 
-    /// <summary>Tests a pair and pushes a pushable side out along x; true when the two touch.</summary>
-    private static bool Resolve(ref ColliderRef a, ref ColliderRef b)
+    /// <summary>
+    /// Tests a pair (by the boxes worked out at the start of the step, or after the last push) and pushes a
+    /// pushable side out along x; true when the two touch.
+    /// </summary>
+    private bool Resolve(ColliderRef a, ColliderRef b)
     {
-        var (aMin, aMax) = Bounds(a.Object);
-        var (bMin, bMax) = Bounds(b.Object);
+        var (aMin, aMax) = (a.Min, a.Max);
+        var (bMin, bMax) = (b.Min, b.Max);
         if (aMax.Y < bMin.Y || bMax.Y < aMin.Y) return false;
         if (aMax.Z <= bMin.Z || bMax.Z <= aMin.Z) return false;
         if (aMax.X < bMin.X - TouchTolerance || bMax.X < aMin.X - TouchTolerance) return false;
@@ -95,16 +114,18 @@ public sealed class ContactSystem
         return true;
     }
 
-    private static void PushOut(ColliderRef mover, Vector3 mMin, Vector3 mMax, Vector3 oMin, Vector3 oMax)
+    private void PushOut(ColliderRef mover, Vector3 mMin, Vector3 mMax, Vector3 oMin, Vector3 oMax)
     {
         float moverCentre = (mMin.X + mMax.X) * 0.5f;
         float otherCentre = (oMin.X + oMax.X) * 0.5f;
         float shift = moverCentre < otherCentre ? oMin.X - mMax.X : oMax.X - mMin.X;
         // Only ever push away from the other box; a body already clear of it stays where it is.
         if (moverCentre < otherCentre ? shift >= 0 : shift <= 0) return;
-        var t = mover.BodyOwner!.Transform;
+        var body = mover.BodyOwner!;
+        var t = body.Transform;
         var p = t.Position;
         t.Position = new Vector3(p.X + shift, p.Y, p.Z);
+        Rebound(body);
     }
 
     private static (Vector3 Min, Vector3 Max) Bounds(SceneObject obj)
@@ -139,7 +160,8 @@ public sealed class ContactSystem
         }
     }
 
-    private readonly record struct ColliderRef(SceneObject Object, SceneObject? BodyOwner);
+    /// <summary>A collider of this step: its object, the object whose body carries it, and its world box.</summary>
+    private readonly record struct ColliderRef(SceneObject Object, SceneObject? BodyOwner, Vector3 Min, Vector3 Max);
 
     private readonly record struct PairKey(SceneObject First, SceneObject Second)
     {
