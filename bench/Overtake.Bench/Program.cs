@@ -1,4 +1,26 @@
 using BenchmarkDotNet.Running;
+using Overtake.Bench;
 
-// dotnet run -c Release --project bench/Overtake.Bench -- --filter '*'
-BenchmarkSwitcher.FromAssembly(typeof(Overtake.Bench.StoredListBenchmarks).Assembly).Run(args);
+// dotnet run -c Release --project bench/Overtake.Bench -- --summary FILE   every figure, as one JSON object
+// dotnet run -c Release --project bench/Overtake.Bench -- --logic          the headless race logic alone
+// dotnet run -c Release --project bench/Overtake.Bench -- --frame-time     the window run alone
+// dotnet run -c Release --project bench/Overtake.Bench -- --filter '*'     the BenchmarkDotNet benchmarks
+if (args is ["--summary", var file, ..]) return SummaryRun.Run(file);
+if (args is ["--summary", ..])
+{
+    Console.Error.WriteLine("--summary needs the file to write the figures to");
+    return 2;
+}
+if (args is ["--logic", ..])
+{
+    Console.WriteLine(HeadlessRun.Run());
+    return 0;
+}
+if (args is ["--frame-time", ..])
+{
+    using var display = XvfbDisplay.Ensure();
+    Console.WriteLine(FrameTimeRun.Run());
+    return 0;
+}
+BenchmarkSwitcher.FromAssembly(typeof(RaceBenchmarks).Assembly).Run(args);
+return 0;

@@ -1,0 +1,20 @@
+namespace Overtake.Bench;
+
+/// <summary>What the frame-time run measured: the game's frames and the same frames drawn by raylib alone.</summary>
+internal sealed record FrameTimeReport(
+    int Frames,
+    double GameMsP50,
+    double GameMsP99,
+    double ReplayMsP50,
+    double ReplayMsP99,
+    double AllocBytesPerFrame,
+    double DrawCallsPerFrame)
+{
+    /// <summary>The game's median frame over the bare renderer's median frame.</summary>
+    public double Ratio => GameMsP50 / ReplayMsP50;
+
+    public override string ToString() =>
+        $"{Frames} frames at 1280×720, vsync off: game p50 {GameMsP50:F2} ms, p99 {GameMsP99:F2} ms, " +
+        $"{AllocBytesPerFrame:F1} bytes allocated a frame, {DrawCallsPerFrame:F0} draw calls a frame; " +
+        $"raylib alone p50 {ReplayMsP50:F2} ms, p99 {ReplayMsP99:F2} ms; ratio {Ratio:F3}";
+}

@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using System.Numerics;
+using Overtake.Desktop.Platform;
+using Overtake.Desktop.Rendering;
+using Overtake.Host.Diagnostics;
+using Overtake.Host.Widgets;
+using Raylib_cs;
+
+namespace Overtake.Bench;
+
+/// <summary>
+/// The race in the real window: 1280×720, vsync off and no frame cap, the game stepped 1/60 s a frame and
+/// driven by the autoplay driver. Each measured frame is the host's frame plus the drawing up to the end
+/// of EndDrawing; its draw calls are recorded. Then the same frames are drawn again from the recording by
+/// raylib alone, without the host or the game, in the same window, so the two can be compared side by side.
+/// </summary>
+internal static class FrameTimeRun
+{
+    public const int Width = 1280;
+    public const int Height = 720;
+    public const int MeasuredFrames = 1200;
+
+    /// <summary>Frames before measuring: every model's mesh and every sprite's texture is made on first sight.</summary>
+    public const int WarmUpFrames = 180;
+
+    public static FrameTimeReport Run(int frames = MeasuredFrames)
+    {
+        using var session = new RaceSession();
+        var runner = session.Runner;
+        var host = runner.Host;
+        var log = new Log(Console.Error);
+        using var window = GameWindow.Open(verbose: false, Width, Height, paced: false);
+        using var renderer = new SceneRenderer(SceneRenderer.DefaultAssetsFolder, log);
+        WidgetSystem.GetOrAdd(host).WindowSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+        for (int i = 0; i < WarmUpFrames; i++)
+        {
+            runner.Step();
+            session.KeepRacing();
+            Draw(renderer, host);
+        }
+
+        var recording = new DrawRecording();
+        renderer.Recorder = recording;
+        var game = new double[frames];
+        long allocated = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            recording.BeginFrame();
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            runner.Step();
+            Draw(renderer, host);
+            game[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
+            session.KeepRacing();
+        }
+        renderer.Recorder = null;
+
+        var replay = new double[frames];
+        for (int i = 0; i < frames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            DrawReplay.Frame(recording, i);
+            Raylib.EndDrawing();
+            replay[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+
+        return new FrameTimeReport(
+            frames,
+            Percentiles.Of(game, 0.5), Percentiles.Of(game, 0.99),
+            Percentiles.Of(replay, 0.5), Percentiles.Of(replay, 0.99),
+            (double)allocated / frames,
+            (double)recording.Count / frames);
+    }
+
+    private static void Draw(SceneRenderer renderer, Overtake.Host.Loop.GameHost host)
+    {
+        Raylib.BeginDrawing();
+        renderer.Draw(host);
+        Raylib.EndDrawing();
+    }
+}

@@ -1,0 +1,57 @@
+using Overtake.Game;
+using Overtake.Game.Autoplay;
+using Overtake.Game.Vehicle;
+using Overtake.Host.Diagnostics;
+using Overtake.Host.Headless;
+using Overtake.Host.Preferences;
+
+namespace Overtake.Bench;
+
+/// <summary>
+/// The real race scene on a headless runner with a fresh store, driven by a careful autoplay driver (one
+/// that never crashes on purpose), at 60 frames a second. Should the car be wrecked all the same, the race
+/// is loaded again, so that what is measured is always a race in play.
+/// </summary>
+internal sealed class RaceSession : IDisposable
+{
+    public const int Seed = 5;
+
+    private readonly string _folder;
+    private TransformCarController _car = null!;
+
+    public RaceSession(float frameTime = HeadlessRunner.DefaultFrameTime)
+    {
+        _folder = Directory.CreateTempSubdirectory("overtake-bench-").FullName;
+        Runner = new HeadlessRunner(new PreferenceStore(_folder, NullLog.Instance), Seed, NullLog.Instance, frameTime);
+        GameScenes.Register(Runner.Host);
+        Driver = new AutoDriver(Runner.Host, Seed) { CarelessChance = 0 };
+        Runner.Host.Input.AddSource(Driver);
+        LoadRace();
+    }
+
+    public HeadlessRunner Runner { get; }
+
+    public AutoDriver Driver { get; }
+
+    /// <summary>Races loaded so far, the first included.</summary>
+    public int Races { get; private set; }
+
+    /// <summary>Loads the race again if the car has been wrecked.</summary>
+    public void KeepRacing()
+    {
+        if (_car.isDestroyed) LoadRace();
+    }
+
+    private void LoadRace()
+    {
+        var scene = Runner.Load(GameScenes.RaceIndex);
+        foreach (var car in scene.FindBehaviours<TransformCarController>())
+            if (car.Object.ActiveInHierarchy) _car = car;
+        Races++;
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}

@@ -1,0 +1,64 @@
+using System.Text.Json;
+
+namespace Overtake.Bench;
+
+/// <summary>
+/// Every figure of the performance targets in one run, written as one JSON object: the race's logic
+/// headless, the frame-time run in the window against raylib alone, and the program's start-up. Needs a
+/// display for the window; without DISPLAY it starts its own Xvfb.
+/// </summary>
+internal static class SummaryRun
+{
+    public static int Run(string file)
+    {
+        string path = Path.GetFullPath(file);
+        Console.Error.WriteLine("headless race logic ...");
+        var logic = HeadlessRun.Run();
+        Console.Error.WriteLine($"  {logic}");
+
+        using var display = XvfbDisplay.Ensure();
+        Console.Error.WriteLine($"frame-time run on {display.Display}{(display.Started ? " (Xvfb started here)" : "")} ...");
+        var frames = FrameTimeRun.Run();
+        Console.Error.WriteLine($"  {frames}");
+
+        Console.Error.WriteLine("start-up ...");
+        double startup = StartupRun.Median(RepositoryPaths.ReleaseProgram, scene: null);
+        double startupRace = StartupRun.Median(RepositoryPaths.ReleaseProgram, scene: "race");
+        double? startupReadyToRun = null;
+        string published = Directory.CreateTempSubdirectory("overtake-r2r-").FullName;
+        try
+        {
+            if (ReadyToRunBuild.Publish(published) is { } program) startupReadyToRun = StartupRun.Median(program, scene: null);
+        }
+        finally
+        {
+            Directory.Delete(published, recursive: true);
+        }
+
+        var summary = new Dictionary<string, object?>
+        {
+            ["logic_us_per_frame"] = Math.Round(logic.MicrosecondsPerFrame, 2),
+            ["alloc_bytes_per_frame"] = Math.Round(logic.AllocBytesPerFrame, 2),
+            ["headless_realtime_ratio"] = Math.Round(logic.RealtimeRatio, 0),
+            ["headless_wrecks"] = logic.Wrecks,
+            ["headless_batches_counted"] = logic.CountedBatches,
+            ["render_ms_p50"] = Math.Round(frames.GameMsP50, 3),
+            ["render_ms_p99"] = Math.Round(frames.GameMsP99, 3),
+            ["baseline_render_ms_p50"] = Math.Round(frames.ReplayMsP50, 3),
+            ["baseline_render_ms_p99"] = Math.Round(frames.ReplayMsP99, 3),
+            ["render_ratio"] = Math.Round(frames.Ratio, 3),
+            ["render_alloc_bytes_per_frame"] = Math.Round(frames.AllocBytesPerFrame, 2),
+            ["draw_calls_per_frame"] = Math.Round(frames.DrawCallsPerFrame, 0),
+            ["frames"] = frames.Frames,
+            ["startup_ms"] = Math.Round(startup, 0),
+            ["startup_ms_race_scene"] = Math.Round(startupRace, 0),
+            ["startup_ms_ready_to_run"] = startupReadyToRun is { } r ? Math.Round(r, 0) : null,
+            ["display"] = display.Started ? "Xvfb started by the benchmark" : display.Display,
+            ["processors"] = Environment.ProcessorCount,
+        };
+        string json = JsonSerializer.Serialize(summary, new JsonSerializerOptions { WriteIndented = true });
+        File.WriteAllText(path, json + Environment.NewLine);
+        Console.WriteLine(json);
+        return 0;
+    }
+}
