@@ -28,7 +28,8 @@ public static class OvertakeProgram
     }
 
     /// <param name="environment">Variables to set (a null value removes the variable).</param>
-    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <param name="whileRunning">Done once the program has started, before its end is awaited (to change its world under it).</param>
+    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, Action? whileRunning = null)
     {
         string dll = Path.Combine(Folder, "overtake.dll");
         if (!File.Exists(dll)) throw new FileNotFoundException("The overtake program is not built.", dll);
@@ -49,6 +50,7 @@ public static class OvertakeProgram
         using var process = Process.Start(start) ?? throw new InvalidOperationException("overtake did not start.");
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
+        whileRunning?.Invoke();
         if (!process.WaitForExit(Timeout))
         {
             process.Kill(entireProcessTree: true);

@@ -36,8 +36,18 @@ internal static class LaunchParser
             CustomParser = ParseDataDir,
         };
         var verbose = new Option<bool>("--verbose") { Description = "Write the developer log on standard error" };
+        var autoplay = new Option<bool>("--autoplay")
+        {
+            Description = "Let the game play itself (attract mode, soak runs); it plays on a fresh save that is thrown away, unless --data-dir is given",
+        };
+        var seed = new Option<int?>("--seed")
+        {
+            Description = "Seed of the traffic and the autoplayer, for repeatable runs (default: 1 with --autoplay, else a new one each run)",
+            HelpName = "N",
+            CustomParser = ParseSeed,
+        };
 
-        var root = new RootCommand("Overtake: an endless highway racer.") { headless, frames, screenshot, scene, dataDir, verbose };
+        var root = new RootCommand("Overtake: an endless highway racer.") { headless, frames, screenshot, scene, dataDir, verbose, autoplay, seed };
         ParseResult result = root.Parse(args);
 
         if (result.Errors.Count > 0)
@@ -62,7 +72,9 @@ internal static class LaunchParser
                 _ => null,
             },
             DataDir: result.GetValue(dataDir),
-            Verbose: result.GetValue(verbose));
+            Verbose: result.GetValue(verbose),
+            Autoplay: result.GetValue(autoplay),
+            Seed: result.GetValue(seed));
 
         if (options.Headless && options.Screenshot is not null)
         {
@@ -77,6 +89,14 @@ internal static class LaunchParser
         string text = argument.Tokens.Count > 0 ? argument.Tokens[0].Value : "";
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int count) && count >= 1) return count;
         argument.AddError($"--frames needs a whole number of frames, 1 or more, not '{text}'");
+        return null;
+    }
+
+    private static int? ParseSeed(ArgumentResult argument)
+    {
+        string text = argument.Tokens.Count > 0 ? argument.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value)) return value;
+        argument.AddError($"--seed needs a whole number, not '{text}'");
         return null;
     }
 

@@ -3,6 +3,7 @@ using Overtake.Desktop.CommandLine;
 using Overtake.Host.Diagnostics;
 using Overtake.Host.Loop;
 using Overtake.Host.Preferences;
+using Overtake.Host.Random;
 using Overtake.Host.Widgets;
 
 namespace Overtake.Desktop.Platform;
@@ -35,7 +36,13 @@ internal sealed class GameSession : IDisposable
         if (!options.Headless) DisplayProbe.Require();
         PreferenceStore preferences = OpenPreferences(options.DataDir, log);
         var audio = new AudioDeviceSlot();
-        var host = new GameHost(new HostOptions { Preferences = preferences, AudioDevice = audio, Log = log });
+        var host = new GameHost(new HostOptions
+        {
+            Preferences = preferences,
+            AudioDevice = audio,
+            Log = log,
+            Random = new SeededRandom(options.RunSeed ?? Environment.TickCount),
+        });
         WidgetSystem.GetOrAdd(host);
         return new GameSession(host, log, audio);
     }
@@ -55,6 +62,8 @@ internal sealed class GameSession : IDisposable
     /// <summary>Opens the sound card for the game's sound; without one the game stays silent (with a warning).</summary>
     public void OpenSound()
     {
+        // Without a sound card ALSA would explain it at length; the device's own warning says it in one line.
+        if (!Log.Verbose) AlsaErrors.Silence();
         if (RaylibAudioDevice.TryCreate(Log) is { } device) Audio.Use(device);
     }
 

@@ -14,7 +14,7 @@ internal static class HeadlessLoop
 
     public static int Run(GameHost host, LaunchOptions options)
     {
-        host.Scenes.LoadNow(SceneStarter.Choose(host.Scenes, options.Scene));
+        SceneStarter.LoadNow(host, SceneStarter.Choose(host.Scenes, options.Scene));
         if (options.Frames is { } frames)
         {
             for (int i = 0; i < frames && !host.QuitRequested; i++) host.RunFrame(FrameTime);

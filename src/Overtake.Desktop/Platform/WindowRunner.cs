@@ -50,7 +50,7 @@ internal sealed class WindowRunner
         session.OpenSound();
         DesktopInput.Install(host);
         host.Services.Add<ILinkOpener>(new DesktopLinkOpener(session.Log));
-        host.Scenes.LoadNow(start);
+        SceneStarter.LoadNow(host, start);
         new WindowRunner(host, options, window, renderer, session.Log).Loop();
         return ExitCodes.Success;
     }

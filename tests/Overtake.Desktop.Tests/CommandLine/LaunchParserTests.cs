@@ -16,6 +16,7 @@ public sealed class LaunchParserTests
         (["--scene", "race", "--verbose"], new LaunchOptions(Scene: StartScene.Race, Verbose: true)),
         (["--scene", "menu", "--data-dir", "saves"], new LaunchOptions(Scene: StartScene.Menu, DataDir: "saves")),
         (["--frames", "1"], new LaunchOptions(Frames: 1)),
+        (["--autoplay", "--headless", "--seed", "-42"], new LaunchOptions(Headless: true, Autoplay: true, Seed: -42)),
     ];
 
     [Theory]
@@ -24,6 +25,7 @@ public sealed class LaunchParserTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
+    [InlineData(5)]
     public void Options_are_read_as_given(int line)
     {
         var (args, expected) = GoodLines[line];
@@ -54,6 +56,10 @@ public sealed class LaunchParserTests
     [InlineData("--screenshot", "/no/such/folder/shot.png")]
     [InlineData("--headless", "--screenshot", "shot.png")]
     [InlineData("stray")]
+    [InlineData("--seed", "x")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--seed", "99999999999")]
+    [InlineData("--seed")]
     public void A_bad_line_gives_one_line_and_usage_exit(params string[] args)
     {
         var parsed = Parse(args);

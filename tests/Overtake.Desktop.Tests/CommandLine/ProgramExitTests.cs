@@ -10,6 +10,7 @@ public sealed class ProgramExitTests : IDisposable
     [InlineData("--frames", "abc")]
     [InlineData("--frames", "-1")]
     [InlineData("--scene", "garage")]
+    [InlineData("--autoplay", "--seed", "many")]
     public void A_bad_command_line_prints_one_line_and_exits_2(params string[] args)
     {
         var result = OvertakeProgram.Run(args);
@@ -71,7 +72,7 @@ public sealed class ProgramExitTests : IDisposable
         var result = OvertakeProgram.Run(["--help"]);
 
         Assert.Equal(0, result.ExitCode);
-        foreach (string option in new[] { "--headless", "--frames", "--screenshot", "--scene", "--data-dir", "--verbose", "--help" })
+        foreach (string option in new[] { "--headless", "--frames", "--screenshot", "--scene", "--data-dir", "--verbose", "--autoplay", "--seed", "--help" })
             Assert.Contains(option, result.Output);
     }
 
