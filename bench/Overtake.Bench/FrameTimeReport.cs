@@ -8,6 +8,7 @@ internal sealed record FrameTimeReport(
     double ReplayMsP50,
     double ReplayMsP99,
     double AllocBytesPerFrame,
+    int AllocatingFrames,
     double DrawCallsPerFrame)
 {
     /// <summary>The game's median frame over the bare renderer's median frame.</summary>
@@ -15,6 +16,6 @@ internal sealed record FrameTimeReport(
 
     public override string ToString() =>
         $"{Frames} frames at 1280×720, vsync off: game p50 {GameMsP50:F2} ms, p99 {GameMsP99:F2} ms, " +
-        $"{AllocBytesPerFrame:F1} bytes allocated a frame, {DrawCallsPerFrame:F0} draw calls a frame; " +
+        $"{AllocBytesPerFrame:F1} bytes allocated a frame (in {AllocatingFrames} frames), {DrawCallsPerFrame:F0} draw calls a frame; " +
         $"raylib alone p50 {ReplayMsP50:F2} ms, p99 {ReplayMsP99:F2} ms; ratio {Ratio:F3}";
 }

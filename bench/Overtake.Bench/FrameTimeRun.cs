@@ -11,8 +11,8 @@ namespace Overtake.Bench;
 /// <summary>
 /// The race in the real window: 1280×720, vsync off and no frame cap, the game stepped 1/60 s a frame and
 /// driven by the autoplay driver. Each measured frame is the host's frame plus the drawing up to the end
-/// of EndDrawing; its draw calls are recorded. Then the same frames are drawn again from the recording by
-/// raylib alone, without the host or the game, in the same window, so the two can be compared side by side.
+/// of EndDrawing; its draw calls are recorded, and right after it the same frame is drawn again from the
+/// recording by raylib alone, without the host or the game, in the same window, so the two are compared side by side.
 /// </summary>
 internal static class FrameTimeRun
 {
@@ -41,26 +41,28 @@ internal static class FrameTimeRun
         }
 
         var recording = new DrawRecording();
-        renderer.Recorder = recording;
         var game = new double[frames];
+        var replay = new double[frames];
         long allocated = 0;
+        int allocating = 0;
+        // Each game frame is followed at once by its replay, so that both see the machine in the same state
+        // (software GL shares the cores with whatever else runs).
         for (int i = 0; i < frames; i++)
         {
+            renderer.Recorder = recording;
             recording.BeginFrame();
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             runner.Step();
             Draw(renderer, host);
             game[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
+            long frameBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            allocated += frameBytes;
+            if (frameBytes > 0) allocating++;
+            renderer.Recorder = null;
             session.KeepRacing();
-        }
-        renderer.Recorder = null;
 
-        var replay = new double[frames];
-        for (int i = 0; i < frames; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
+            start = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             DrawReplay.Frame(recording, i);
             Raylib.EndDrawing();
@@ -72,6 +74,7 @@ internal static class FrameTimeRun
             Percentiles.Of(game, 0.5), Percentiles.Of(game, 0.99),
             Percentiles.Of(replay, 0.5), Percentiles.Of(replay, 0.99),
             (double)allocated / frames,
+            allocating,
             (double)recording.Count / frames);
     }
 

@@ -48,6 +48,7 @@ internal static class SummaryRun
             ["baseline_render_ms_p99"] = Math.Round(frames.ReplayMsP99, 3),
             ["render_ratio"] = Math.Round(frames.Ratio, 3),
             ["render_alloc_bytes_per_frame"] = Math.Round(frames.AllocBytesPerFrame, 2),
+            ["render_allocating_frames"] = frames.AllocatingFrames,
             ["draw_calls_per_frame"] = Math.Round(frames.DrawCallsPerFrame, 0),
             ["frames"] = frames.Frames,
             ["startup_ms"] = Math.Round(startup, 0),
