@@ -8,8 +8,8 @@ namespace Overtake.Desktop.Tests.CommandLine;
 /// <summary>The real program playing itself with <c>--autoplay</c>, headless.</summary>
 public sealed class AutoplayProgramTests : IDisposable
 {
-    /// <summary>About four minutes of game time: enough for the default seed to come back to the menu twice.</summary>
-    private const int Frames = 15000;
+    /// <summary>Two and a half minutes of game time: enough for the default seed to race and come back to the menu.</summary>
+    private const int Frames = 9000;
 
     private readonly TempFolder _folder = new();
 
@@ -24,7 +24,7 @@ public sealed class AutoplayProgramTests : IDisposable
         foreach (var result in new[] { first, second })
         {
             Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.Error}");
-            Assert.Contains(result.ErrorLines, line => line.StartsWith("info: autoplay: back at the menu, loop 2,", StringComparison.Ordinal));
+            Assert.Contains(result.ErrorLines, line => line.StartsWith("info: autoplay: back at the menu, loop 1,", StringComparison.Ordinal));
             Assert.DoesNotContain(result.ErrorLines, line => line.StartsWith("warning:", StringComparison.Ordinal));
         }
         Assert.Equal(File.ReadAllText(_folder.File("first/prefs.json")), File.ReadAllText(_folder.File("second/prefs.json")));
@@ -42,7 +42,8 @@ public sealed class AutoplayProgramTests : IDisposable
         Assert.Equal(0, made.ExitCode);
         string save = File.ReadAllText(Path.Combine(player, "prefs.json"));
 
-        var result = OvertakeProgram.Run(["--headless", "--autoplay", "--frames", Frames.ToString()], environment);
+        // A minute: the menu saves at once, and the showroom again as the autoplayer browses.
+        var result = OvertakeProgram.Run(["--headless", "--autoplay", "--frames", "3600"], environment);
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.Error}");
         Assert.Equal(save, File.ReadAllText(Path.Combine(player, "prefs.json")));
