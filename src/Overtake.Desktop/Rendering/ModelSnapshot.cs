@@ -7,25 +7,55 @@ namespace Overtake.Desktop.Rendering;
 
 /// <summary>
 /// Draws a model once into a picture: lit like a clear day, seen from the sprite's view angles, framed
-/// as tightly as lets the whole model fit, centred. Drawn at twice the picture's size and smoothed down, so edges stay soft.
+/// as tightly as lets the whole model fit, centred. Drawn at twice the picture's size and smoothed down,
+/// so edges stay soft; only the picture at its own size is kept.
 /// </summary>
 internal static class ModelSnapshot
 {
-    private const float FieldOfView = 30f;
+    private const float FieldOfView = TurntableView.FieldOfView;
     private const int Supersampling = 2;
 
     /// <summary>Room left round the model: the picture is this much larger than the model's outline.</summary>
     private const float FramingMargin = 1.4f;
 
-    private static readonly SceneLighting Studio = new() { FogStart = 1e5f, FogEnd = 2e5f };
+    /// <summary>The light of model pictures and model views: a clear day without fog.</summary>
+    public static readonly SceneLighting Studio = new() { FogStart = 1e5f, FogEnd = 2e5f };
 
-    public static RenderTexture2D Render(SpriteModelRender source, int width, int height, MeshCache meshes, LitShader shader)
+    /// <summary>The picture as a texture of <paramref name="width"/> × <paramref name="height"/>, top row first. Call outside any 3D or texture mode.</summary>
+    public static Texture2D Render(SpriteModelRender source, int width, int height, MeshCache meshes, LitShader shader)
     {
+        // The large drawing and its depth buffer are only needed until the picture is read back.
         var target = Raylib.LoadRenderTexture(width * Supersampling, height * Supersampling);
-        SpriteTextures.Smooth(target.Texture);
+        Image image;
+        try
+        {
+            Draw(source, target, (float)width / height, meshes, shader);
+            image = Raylib.LoadImageFromTexture(target.Texture);
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+        try
+        {
+            // A render target holds its bottom row first.
+            Raylib.ImageFlipVertical(ref image);
+            Raylib.ImageResize(ref image, width, height);
+            Texture2D texture = Raylib.LoadTextureFromImage(image);
+            SpriteTextures.Smooth(texture);
+            return texture;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static void Draw(SpriteModelRender source, RenderTexture2D target, float aspect, MeshCache meshes, LitShader shader)
+    {
         Mesh mesh = meshes.Get(source.Model, source.Paint);
         MeshData data = ModelMesher.Build(source.Model, source.Paint);
-        CameraView view = Frame(data.Positions, source.YawDegrees, source.PitchDegrees, (float)width / height);
+        CameraView view = Frame(data.Positions, source.YawDegrees, source.PitchDegrees, aspect);
 
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(ColorConvert.ToRaylib(source.Background));
@@ -38,7 +68,6 @@ internal static class ModelSnapshot
             Raylib.EndMode3D();
         }
         Raylib.EndTextureMode();
-        return target;
     }
 
     /// <summary>

@@ -40,7 +40,7 @@ internal sealed class SceneRenderer : IDisposable
         _world = new WorldPass(_meshes, _shader);
         _texts = new ScreenTextPass(_bold, painter);
         _sprites = new SpriteTextures(assetsFolder, _meshes, _shader, log);
-        _widgets = new WidgetPass(_sprites, new LabelPainter(_regular, _bold, painter));
+        _widgets = new WidgetPass(_sprites, new LabelPainter(_regular, _bold, painter), new ModelViewPainter(_meshes, _shader));
     }
 
     /// <summary>The assets beside the program: <c>assets</c> under its folder.</summary>

@@ -12,7 +12,6 @@ namespace Overtake.Desktop.Rendering;
 internal sealed class SpriteTextures(string assetsFolder, MeshCache meshes, LitShader shader, ILog log) : IDisposable
 {
     private readonly Dictionary<Sprite, SpriteTexture?> _bySprite = new(ReferenceEqualityComparer.Instance);
-    private readonly List<RenderTexture2D> _targets = [];
 
     /// <summary>The sprite's texture; false when its picture could not be made. Call outside any 3D or texture mode.</summary>
     public bool TryGet(Sprite sprite, out SpriteTexture texture)
@@ -35,9 +34,7 @@ internal sealed class SpriteTextures(string assetsFolder, MeshCache meshes, LitS
             case SpritePixels pixels:
                 return FromPixels(pixels, sprite.Width, sprite.Height);
             case SpriteModelRender model:
-                var target = ModelSnapshot.Render(model, sprite.Width, sprite.Height, meshes, shader);
-                _targets.Add(target);
-                return new SpriteTexture(target.Texture, UpsideDown: true);
+                return new SpriteTexture(ModelSnapshot.Render(model, sprite.Width, sprite.Height, meshes, shader));
             default:
                 log.Warn($"sprite {sprite.Name}: unknown picture source {sprite.Source.GetType().Name}; drawn flat");
                 return null;
@@ -58,7 +55,7 @@ internal sealed class SpriteTextures(string assetsFolder, MeshCache meshes, LitS
             return null;
         }
         Smooth(texture);
-        return new SpriteTexture(texture, UpsideDown: false);
+        return new SpriteTexture(texture);
     }
 
     private static unsafe SpriteTexture FromPixels(SpritePixels pixels, int width, int height)
@@ -69,7 +66,7 @@ internal sealed class SpriteTextures(string assetsFolder, MeshCache meshes, LitS
             pixels.Rgba.Span.CopyTo(new Span<byte>(image.Data, width * height * 4));
             Texture2D texture = Raylib.LoadTextureFromImage(image);
             Smooth(texture);
-            return new SpriteTexture(texture, UpsideDown: false);
+            return new SpriteTexture(texture);
         }
         finally
         {
@@ -86,12 +83,10 @@ internal sealed class SpriteTextures(string assetsFolder, MeshCache meshes, LitS
 
     public void Dispose()
     {
-        foreach (var target in _targets) Raylib.UnloadRenderTexture(target);
         foreach (var made in _bySprite.Values)
         {
-            if (made is { UpsideDown: false } texture) Raylib.UnloadTexture(texture.Texture);
+            if (made is { } texture) Raylib.UnloadTexture(texture.Texture);
         }
-        _targets.Clear();
         _bySprite.Clear();
     }
 }

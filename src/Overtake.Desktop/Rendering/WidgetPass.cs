@@ -8,8 +8,9 @@ namespace Overtake.Desktop.Rendering;
 /// <summary>
 /// Draws the shown widgets of the scene's canvas over the view, in draw order, through the screen fit:
 /// panels' backdrops, sprites (or flat shapes in their tint), filled bars, buttons in the tint of their
-/// state (a pressed one pushed in, a hovered flat one edged in light), and labels in the game's font. A turned widget is drawn turned about its
-/// pivot. Allocates nothing once every sprite has its texture.
+/// state (a pressed one pushed in, a hovered flat one edged in light), labels in the game's font, and the
+/// models of model views live. A turned widget is drawn turned about its pivot. Allocates nothing once
+/// every sprite has its texture and every model its mesh.
 /// </summary>
 internal sealed class WidgetPass
 {
@@ -26,13 +27,15 @@ internal sealed class WidgetPass
 
     private readonly SpriteTextures _textures;
     private readonly LabelPainter _labels;
+    private readonly ModelViewPainter _models;
     private readonly Action<Widget> _draw;
     private ScreenFit _fit;
 
-    public WidgetPass(SpriteTextures textures, LabelPainter labels)
+    public WidgetPass(SpriteTextures textures, LabelPainter labels, ModelViewPainter models)
     {
         _textures = textures;
         _labels = labels;
+        _models = models;
         _draw = Draw;
     }
 
@@ -61,6 +64,10 @@ internal sealed class WidgetPass
                 break;
             case FilledSprite bar:
                 DrawFilled(bar);
+                break;
+            case ModelView view when view.Model is { } model:
+                WidgetRect viewArea = _fit.ToWindow(view.Bounds);
+                _models.Draw(view, model, new Rectangle(viewArea.X, viewArea.Y, viewArea.Width, viewArea.Height));
                 break;
             case SpriteWidget sprite:
                 DrawSprite(sprite);

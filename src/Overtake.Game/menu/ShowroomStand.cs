@@ -6,8 +6,9 @@ namespace Overtake.Game.Menu;
 
 /// <summary>
 /// Turns the showroom's stand: lights set round the turntable's rim circle it slowly, brighter at the
-/// front of the disc than at the back. It runs on the unscaled clock, so the stand keeps turning whatever
-/// the game's time scale (the menu is reached with the clock stopped after quitting a paused race).
+/// front of the disc than at the back, and the car on it turns with them. It runs on the unscaled clock,
+/// so the stand keeps turning whatever the game's time scale (the menu is reached with the clock stopped
+/// after quitting a paused race).
 /// </summary>
 public sealed class ShowroomStand : Behaviour, IFrameUpdate
 {
@@ -24,13 +25,19 @@ public sealed class ShowroomStand : Behaviour, IFrameUpdate
     /// <summary>Seconds for one whole turn.</summary>
     public float turnSeconds = 12f;
 
+    /// <summary>The car on the stand, if any, and the yaw it is seen from at the start of a turn.</summary>
+    public ModelView? car;
+    public float carYaw;
+
     public void OnFrame() => Place(Time.UnscaledTime);
 
-    /// <summary>Puts the lights where they stand at <paramref name="seconds"/> of the unscaled clock.</summary>
+    /// <summary>Puts the lights and the car where they stand at <paramref name="seconds"/> of the unscaled clock.</summary>
     public void Place(double seconds)
     {
-        if (lights.Length == 0 || turnSeconds <= 0f) return;
+        if (turnSeconds <= 0f) return;
         double turn = seconds / turnSeconds % 1.0;
+        // The disc's near side moves right to left, so the car's does too: seen from less and less to its right.
+        if (car is not null) car.YawDegrees = carYaw - (float)(turn * 360.0);
         for (int i = 0; i < lights.Length; i++)
         {
             double angle = (turn + (double)i / lights.Length) * Math.Tau;

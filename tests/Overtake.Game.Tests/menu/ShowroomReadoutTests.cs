@@ -4,6 +4,7 @@ using Overtake.Game.Scenes.Models;
 using Overtake.Game.State;
 using Overtake.Host.Rendering;
 using Overtake.Host.Resources;
+using Overtake.Host.Widgets;
 
 namespace Overtake.Game.Tests.Menu;
 
@@ -115,5 +116,52 @@ public class ShowroomReadoutTests
         var start = stand.lights.Select(l => l.LocalPosition).ToArray();
         stand.Place(stand.turnSeconds);
         Assert.All(start.Zip(stand.lights), pair => Assert.True(Vector2.Distance(pair.First, pair.Second.LocalPosition) < 0.01f));
+    }
+
+    [Fact]
+    public void Both_stands_turn_their_car_with_their_lights_on_the_unscaled_clock_at_a_calm_pace()
+    {
+        using var menu = new MenuFixture();
+        var stands = menu.Runner.Scene.FindBehaviours<ShowroomStand>().ToArray();
+        Assert.Equal(2, stands.Length);
+        Assert.Contains(stands, s => ReferenceEquals(s.car, menu.Menu.selectedCar));
+        menu.Runner.Host.Time.TimeScale = 0f;
+
+        foreach (var stand in stands)
+        {
+            var car = stand.car!;
+            stand.Place(0);
+            Assert.Equal(stand.carYaw, car.YawDegrees);
+            // The first light starts on the right of the rim and moves round the near side: the car's near side follows it
+            // to the left, so the car is seen from less and less to its right.
+            stand.Place(1.0);
+            float degreesPerSecond = stand.carYaw - car.YawDegrees;
+            Assert.InRange(degreesPerSecond, 15f, 25f);
+            Assert.True(stand.lights[0].LocalPosition.Y > stand.centre.Y, "the first light should have moved onto the near side");
+        }
+
+        // With the game clock stopped, frames still turn the car.
+        menu.Runner.Run(60);
+        var showroom = stands.Single(s => ReferenceEquals(s.car, menu.Menu.selectedCar));
+        double turned = menu.Runner.Host.Time.UnscaledTime % showroom.turnSeconds / showroom.turnSeconds * 360.0;
+        Assert.True(turned > 0.0);
+        Assert.Equal(showroom.carYaw - turned, showroom.car!.YawDegrees, 2);
+    }
+
+    [Fact]
+    public void The_cars_on_the_stands_show_the_car_and_paint_of_the_pictures_the_menu_chooses()
+    {
+        using var menu = new MenuFixture();
+        menu.Click("Race");
+        menu.Click("NextCar");
+        menu.Click("NextPaint");
+
+        var view = Assert.IsType<ModelView>(menu.Menu.selectedCar);
+        var picture = (SpriteModelRender)menu.Menu.carTextures[1].Source;
+        Assert.Same(picture.Model, view.Model);
+        Assert.Equal(CarPaints.ForCar(PlayerCarModels.ForNumber(2))[1], view.Paint);
+
+        var hero = Assert.IsType<ModelView>(menu.Runner.Scene.Canvas.Find("HeroCar"));
+        Assert.Equal(PlayerCarModels.ForNumber(7).Paint, hero.Paint);
     }
 }

@@ -18,6 +18,8 @@ internal static class MainMenuBuilder
     private static readonly Vector2 RatingOut = new(84f, 556f);
     /// <summary>The car the main menu shows off: the supercar in its first paint, the one it is built in.</summary>
     private const int HeroCar = 7;
+    /// <summary>The view of the car on the stand; the car is drawn at the showroom's scale.</summary>
+    private static readonly Vector2 HeroViewSize = new(760f, 440f);
 
     public static ShowroomStand Build(MenuUi ui, Widget canvas, ButtonsNotifier menu, SpriteLibrary sprites)
     {
@@ -38,8 +40,8 @@ internal static class MainMenuBuilder
         var standSize = new Vector2(620f, 150f);
         MenuUi.At(main, new SpriteWidget("HeroStand") { Sprite = ui.Art.Stand(standSize) }, new Vector2(910f, 506f), standSize);
         var stand = ShowroomBuilder.StandLightsOn(ui, main, "HeroStand", new Vector2(910f, 506f), standSize);
-        MenuUi.At(main, new SpriteWidget("HeroCar") { Sprite = sprites.Get(CarPictures.PathOf(HeroCar, 0)) },
-            new Vector2(910f, 396f), new Vector2(CarPictures.Width, CarPictures.Height) * 1.3f);
+        stand.car = ShowroomBuilder.CarOnStand(main, "HeroCar", new Vector2(910f, 506f), HeroViewSize);
+        stand.car.Sprite = sprites.Get(CarPictures.PathOf(HeroCar, 0));
 
         BuildFoldOut(ui, main, menu);
         return stand;

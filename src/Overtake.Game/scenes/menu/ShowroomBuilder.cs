@@ -15,8 +15,11 @@ namespace Overtake.Game.Scenes.Menu;
 internal static class ShowroomBuilder
 {
     public static readonly Vector2 StageCentre = new(430f, 372f);
-    /// <summary>The car picture is drawn larger than it is rendered, so the car fills the stage.</summary>
-    private static readonly Vector2 CarSize = new Vector2(CarPictures.Width, CarPictures.Height) * 1.3f;
+    /// <summary>The view of the car on its stand: room for the car at every turn, and the world units across it.</summary>
+    private static readonly Vector2 CarViewSize = new(760f, 440f);
+    private const float CarUnitsAcross = 8.8f;
+    /// <summary>Where the car's foot, on the middle of the stand, lies in its view.</summary>
+    private static readonly Vector2 CarFoot = new(0.5f, 0.72f);
     /// <summary>Where the stand's centre lies below the picture's centre: under the wheels.</summary>
     private static readonly Vector2 StandOffset = new(0f, 96f);
     private static readonly Vector2 StandSize = new(600f, 140f);
@@ -24,9 +27,9 @@ internal static class ShowroomBuilder
     private const float PaintRowY = 660f;
     private const float SwatchStep = 40f;
 
-    /// <summary>Lights on the stand's rim, and seconds for one turn of the stand.</summary>
+    /// <summary>Lights on the stand's rim, and seconds for one turn of the stand: a calm 20 degrees a second.</summary>
     private const int StandLights = 14;
-    private const float StandTurnSeconds = 14f;
+    private const float StandTurnSeconds = 18f;
 
     public static (ShowroomCaption Caption, ShowroomStand Stand) Build(MenuUi ui, Widget canvas, ButtonsNotifier menu, SpriteLibrary sprites)
     {
@@ -51,7 +54,8 @@ internal static class ShowroomBuilder
         var stand = StandLightsOn(ui, showroom, "Stand", StageCentre + StandOffset, StandSize);
         var shadowSize = new Vector2(400f, 70f);
         MenuUi.At(showroom, new SpriteWidget("CarShadow") { Sprite = ui.Art.Glow(shadowSize), Tint = MenuPalette.Shadow }, StageCentre + StandOffset - new Vector2(0f, 6f), shadowSize);
-        menu.selectedCar = MenuUi.At(showroom, new SpriteWidget("selectedCar"), StageCentre, CarSize);
+        stand.car = CarOnStand(showroom, "selectedCar", StageCentre + StandOffset, CarViewSize);
+        menu.selectedCar = stand.car;
         menu.cars = CarPictures.Previews(sprites);
 
         // Car arrows: the right one is the next car, the left one the previous.
@@ -67,7 +71,24 @@ internal static class ShowroomBuilder
         return (caption, stand);
     }
 
-    /// <summary>The turning lights of a stand centred at <paramref name="centre"/>, set just inside its rim.</summary>
+    /// <summary>
+    /// A live view of a car standing on the middle of a stand at <paramref name="standCentre"/>, seen as
+    /// the car pictures see it; it shows the car of the picture it is given, and its stand turns it.
+    /// </summary>
+    public static ModelView CarOnStand(Widget parent, string name, Vector2 standCentre, Vector2 size)
+    {
+        var view = MenuUi.At(parent, new ModelView(name)
+        {
+            YawDegrees = CarPictures.YawDegrees,
+            PitchDegrees = CarPictures.PitchDegrees,
+            UnitsAcross = CarUnitsAcross * size.X / CarViewSize.X,
+            Foot = CarFoot,
+        }, standCentre, size);
+        view.Pivot = CarFoot;
+        return view;
+    }
+
+    /// <summary>The turning lights of a stand centred at <paramref name="centre"/>, set just inside its rim; a car put on the stand turns with them.</summary>
     public static ShowroomStand StandLightsOn(MenuUi ui, Widget parent, string name, Vector2 centre, Vector2 standSize)
     {
         var lights = new Widget[StandLights];
@@ -80,6 +101,7 @@ internal static class ShowroomBuilder
             centre = centre,
             radii = MenuArt.StandRim(standSize),
             turnSeconds = StandTurnSeconds,
+            carYaw = CarPictures.YawDegrees,
         };
         stand.Place(0);
         return stand;
