@@ -26,7 +26,10 @@ public static class DesktopInput
     {
         ArgumentNullException.ThrowIfNull(host);
         var gamepad = new RaylibGamepadState();
-        var sources = Create(new RaylibKeyboardState(), gamepad, new RaylibPointerState());
+        // Kept for the life of the process, like the window's own connection to the display.
+        var raw = X11RawButtons.TryOpen(out string? problem);
+        if (raw is null) host.Log.Info($"Pointer taps are read from the window's state only: {problem}.");
+        var sources = Create(new RaylibKeyboardState(), gamepad, new RaylibPointerState(raw));
         foreach (var source in sources) host.Input.AddSource(source);
         host.Services.Add<ITiltSensor>((DesktopTiltSensor)sources[^1]);
         return sources;

@@ -8,9 +8,9 @@ public interface IPointerState
     /// <summary>Position in window pixels, from the top left corner.</summary>
     Vector2 Position { get; }
 
-    /// <summary>True while the left button or a touch is down.</summary>
-    bool IsHeld { get; }
-
     /// <summary>The window's size in the same pixels as <see cref="Position"/>.</summary>
     Vector2 WindowSize { get; }
+
+    /// <summary>The left button or a touch, with what it did since the last read. Read it once a frame.</summary>
+    PointerButton ReadButton();
 }

@@ -27,4 +27,15 @@ internal sealed class FakePointer : IPointerState
     public Vector2 Position { get; set; }
     public bool IsHeld { get; set; }
     public Vector2 WindowSize { get; set; } = new(1200, 720);
+
+    /// <summary>Set to report a press or release since the last read; cleared by the read, as a device's are.</summary>
+    public bool WentDown { get; set; }
+    public bool WentUp { get; set; }
+
+    public PointerButton ReadButton()
+    {
+        var button = new PointerButton(IsHeld, WentDown, WentUp);
+        WentDown = WentUp = false;
+        return button;
+    }
 }

@@ -63,6 +63,65 @@ public class TiltAndPointerTests
         Assert.Equal(new Vector2(330, 210), input.PointerPosition);
     }
 
+    /// <summary>
+    /// What the device reported at each frame's read — "H" held, "D" went down, "U" went up, "-" nothing
+    /// (up) — and the held flag the host takes in each frame ("1" held, "0" not).
+    /// </summary>
+    [Theory]
+    [InlineData("H H -", "110")]              // an ordinary press, hold and release
+    [InlineData("DU - -", "100")]             // a tap within one frame: held for a frame, then let go
+    [InlineData("DU DU - - -", "10100")]      // two quick taps in a row: two presses
+    [InlineData("H HDU H -", "10100")]        // let go and pressed again within a frame: a release, then the press
+    [InlineData("DU H H -", "10100")]         // a tap, then at once a press that is held: its press waits a frame
+    [InlineData("- - -", "000")]
+    public void Presses_and_releases_inside_one_frame_reach_the_host_one_frame_each(string reads, string handedOn)
+    {
+        using var rig = new HostRig();
+        var pointer = new FakePointer { Position = new Vector2(320, 200) };
+        var input = rig.Runner.Host.Input;
+        input.AddSource(new PointerSource(pointer));
+
+        var held = new System.Text.StringBuilder();
+        int presses = 0, releases = 0;
+        string[] frames = reads.Split(' ');
+        for (int i = 0; i < handedOn.Length; i++)
+        {
+            string read = i < frames.Length ? frames[i] : "-";
+            pointer.IsHeld = read.Contains('H');
+            pointer.WentDown = read.Contains('D');
+            pointer.WentUp = read.Contains('U');
+            rig.Runner.Step();
+            held.Append(input.PointerHeld ? '1' : '0');
+            presses += input.PointerPressed ? 1 : 0;
+            releases += input.PointerReleased ? 1 : 0;
+        }
+
+        Assert.Equal(handedOn, held.ToString());
+        Assert.Equal(handedOn.Split('0', StringSplitOptions.RemoveEmptyEntries).Length, presses);
+        Assert.Equal(presses, releases + (handedOn.EndsWith('1') ? 1 : 0));
+    }
+
+    [Fact]
+    public void A_tap_every_frame_is_handed_on_as_alternating_presses_and_ends_let_go()
+    {
+        using var rig = new HostRig();
+        var pointer = new FakePointer();
+        var input = rig.Runner.Host.Input;
+        input.AddSource(new PointerSource(pointer));
+
+        var held = new List<bool>();
+        for (int i = 0; i < 40; i++)
+        {
+            pointer.WentDown = pointer.WentUp = i < 30;
+            rig.Runner.Step();
+            held.Add(input.PointerHeld);
+        }
+
+        Assert.All(Enumerable.Range(0, 30), i => Assert.Equal(i % 2 == 0, held[i]));
+        // What is owed is handed on within a few frames of the last tap, and the button ends up.
+        Assert.All(held.Skip(34), Assert.False);
+    }
+
     [Fact]
     public void The_desktop_sources_end_with_the_tilt_sensor()
     {
