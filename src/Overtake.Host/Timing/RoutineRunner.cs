@@ -93,15 +93,20 @@ public sealed class RoutineRunner
         {
             if (r.IsFinished || r.Run != run) continue;
             if (!r.Owner.Object.ActiveInHierarchy) continue;
-            if (!Advance(r)) _routines.Remove(r);
+            // A routine that started itself again in place from its step is the new run's now.
+            if (!Advance(r) && r.Run == run) _routines.Remove(r);
         }
         _due.Clear();
     }
 
-    /// <summary>Runs one step; false once the routine has ended.</summary>
+    /// <summary>Runs one step; false once the routine has ended, or once its step has started it again in place
+    /// (the restart has stepped and listed the new run already).</summary>
     private bool Advance(Routine r)
     {
-        if (!r.Steps.MoveNext())
+        int run = r.Run;
+        bool more = r.Steps.MoveNext();
+        if (r.Run != run) return false;
+        if (!more)
         {
             r.IsFinished = true;
             return false;
