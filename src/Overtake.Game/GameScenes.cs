@@ -18,4 +18,13 @@ public static class GameScenes
         host.Scenes.Register(MenuIndex, MenuName, MenuSceneBuilder.Build);
         host.Scenes.Register(RaceIndex, RaceName, RaceSceneBuilder.Build);
     }
+
+    /// <summary>
+    /// Starts, on worker threads, the slow work of a scene that needs no host: for a front end to call
+    /// before it opens its window, so that the scene named <paramref name="name"/> is shown sooner.
+    /// </summary>
+    public static void PrepareAhead(string name)
+    {
+        if (name == MenuName) MenuSceneBuilder.PaintAhead();
+    }
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Overtake.Desktop.CommandLine;
 using Overtake.Desktop.Input;
 using Overtake.Desktop.Rendering;
+using Overtake.Game;
 using Overtake.Game.Services;
 using Overtake.Host.Diagnostics;
 using Overtake.Host.Loop;
@@ -44,6 +45,8 @@ internal sealed class WindowRunner
     public static int Run(GameSession session, LaunchOptions options)
     {
         string start = SceneStarter.Choose(session.Host.Scenes, options.Scene);
+        // The menu's pictures are painted on other cores while the window opens.
+        GameScenes.PrepareAhead(start);
         using var window = GameWindow.Open(options.Verbose);
         using var renderer = OpenRenderer(session);
         var host = session.Host;

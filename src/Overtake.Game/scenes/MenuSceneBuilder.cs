@@ -18,6 +18,12 @@ public static class MenuSceneBuilder
     /// <summary>Seconds the rate button takes to fold out.</summary>
     public const float MoreButtonsTransitionTime = 0.2f;
 
+    /// <summary>
+    /// Starts painting the backdrop, by far the largest of the menu's pictures, on worker threads, where a
+    /// window is about to open: the menu built afterwards finds it painted, or nearly.
+    /// </summary>
+    public static void PaintAhead() => BackdropBuilder.Picture(new MenuArt(new SpriteLibrary()));
+
     public static void Build(GameScene scene)
     {
         var host = scene.Host;

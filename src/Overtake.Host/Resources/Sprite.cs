@@ -34,6 +34,10 @@ public sealed class Sprite
     public static Sprite FromPixels(string name, int width, int height, ReadOnlySpan<byte> rgba) =>
         new(name, width, height, new SpritePixels(width, height, rgba));
 
+    /// <summary>A picture that <paramref name="painting"/> makes when it is first drawn, unless a worker thread made it before.</summary>
+    public static Sprite FromPixels(string name, int width, int height, Lazy<byte[]> painting) =>
+        new(name, width, height, new SpritePixels(width, height, painting));
+
     /// <summary>A picture of a model in a paint, seen from a view angle (the showroom's car pictures).</summary>
     public static Sprite FromModel(
         string name, int width, int height, Model model, Rgba paint,

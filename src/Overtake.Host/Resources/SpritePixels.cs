@@ -1,18 +1,48 @@
 namespace Overtake.Host.Resources;
 
-/// <summary>A picture made in code: rows of 8-bit RGBA pixels, top row first.</summary>
+/// <summary>
+/// A picture made in code: rows of 8-bit RGBA pixels, top row first. The pixels may be painted only when
+/// first read, or by a worker thread meanwhile; the first read of <see cref="Rgba"/> waits for them.
+/// </summary>
 public sealed class SpritePixels : SpriteSource
 {
-    private readonly byte[] _rgba;
+    private readonly long _length;
+    private readonly Lazy<byte[]> _painting;
 
     /// <summary>Copies <paramref name="rgba"/>, which must hold exactly width × height × 4 bytes.</summary>
     public SpritePixels(int width, int height, ReadOnlySpan<byte> rgba)
     {
-        long expected = (long)width * height * 4;
-        if (rgba.Length != expected)
-            throw new ArgumentException($"A {width}×{height} picture needs {expected} bytes of RGBA, not {rgba.Length}.", nameof(rgba));
-        _rgba = rgba.ToArray();
+        _length = (long)width * height * 4;
+        if (rgba.Length != _length)
+            throw new ArgumentException($"A {width}×{height} picture needs {_length} bytes of RGBA, not {rgba.Length}.", nameof(rgba));
+        byte[] copy = rgba.ToArray();
+        _painting = new Lazy<byte[]>(() => copy);
+        _ = _painting.Value;
     }
 
-    public ReadOnlyMemory<byte> Rgba => _rgba;
+    /// <summary>
+    /// Pixels that <paramref name="painting"/> makes (width × height × 4 bytes), safe to ask for from any
+    /// thread; the sprite keeps its result as it is, so nothing may change the array once it is made.
+    /// </summary>
+    public SpritePixels(int width, int height, Lazy<byte[]> painting)
+    {
+        ArgumentNullException.ThrowIfNull(painting);
+        _length = (long)width * height * 4;
+        _painting = painting;
+    }
+
+    /// <summary>True once the pixels are made, so that reading them does not wait.</summary>
+    public bool IsReady => _painting.IsValueCreated;
+
+    /// <summary>The pixels, painted now or waited for if they are not made yet; a painting that failed or made a picture of another size throws here.</summary>
+    public ReadOnlyMemory<byte> Rgba
+    {
+        get
+        {
+            byte[] rgba = _painting.Value;
+            if (rgba.Length != _length)
+                throw new InvalidOperationException($"The painting made {rgba.Length} bytes of RGBA where the picture needs {_length}.");
+            return rgba;
+        }
+    }
 }

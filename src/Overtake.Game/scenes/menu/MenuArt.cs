@@ -8,7 +8,8 @@ namespace Overtake.Game.Scenes.Menu;
 /// <summary>
 /// The menu's painted pictures: white shapes that the widgets tint (cards, buttons, discs, frames), icons,
 /// the backdrop, the road postcards and the showroom stand. Each is put in the host's sprite library
-/// under "menu/" the first time it is asked for and found there afterwards.
+/// under "menu/" the first time it is asked for and found there afterwards; its pixels are painted in
+/// the background from then on and waited for where they are first drawn.
 /// </summary>
 internal sealed class MenuArt(SpriteLibrary library)
 {
@@ -75,13 +76,8 @@ internal sealed class MenuArt(SpriteLibrary library)
     {
         string path = Folder + name;
         if (library.Find(path) is { } made) return made;
-        var picture = PaintedPicture.Get(path, () =>
-        {
-            var painter = new PixelPainter((int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
-            paint(painter);
-            return painter;
-        });
-        var sprite = Sprite.FromPixels(name, picture.Width, picture.Height, picture.Rgba);
+        int width = (int)MathF.Ceiling(size.X), height = (int)MathF.Ceiling(size.Y);
+        var sprite = Sprite.FromPixels(name, width, height, PaintedPicture.Get(path, width, height, paint));
         library.Add(path, sprite);
         return sprite;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Overtake.Host.Rendering;
 
 namespace Overtake.Game.Scenes.Menu;
@@ -6,9 +7,15 @@ namespace Overtake.Game.Scenes.Menu;
 /// <summary>
 /// A picture painted in code, pixel by pixel: shapes given as signed distances are laid over what is
 /// already there, with smooth edges. Painted once when the menu is first built, then kept as a sprite.
+/// Each pixel of a layer depends only on itself, so large layers are painted a band of rows per core;
+/// the shapes and colours handed in must therefore be pure functions of the point. The loops over the
+/// pixels are compiled fully optimised at once: they run millions of times within the first second.
 /// </summary>
 internal sealed class PixelPainter
 {
+    /// <summary>Layers of fewer pixels than this are painted on the calling thread alone: splitting them costs more than it saves.</summary>
+    private const int SplitArea = 16_384;
+
     private readonly float[] _pixels;
 
     public PixelPainter(int width, int height)
@@ -27,44 +34,72 @@ internal sealed class PixelPainter
     public Vector2 Centre => Size / 2f;
 
     /// <summary>Lays one colour over the shape.</summary>
-    public PixelPainter Fill(Func<Vector2, float> shape, Rgba color) => Fill(shape, _ => color);
+    public PixelPainter Fill(Func<Vector2, float> shape, Rgba color) => Fill(shape, color, new Vector2(0f, 0f), Size);
 
     /// <summary>Lays a colour that varies over the picture (gradients) over the shape.</summary>
     public PixelPainter Fill(Func<Vector2, float> shape, Func<Vector2, Rgba> color) =>
         Fill(shape, color, new Vector2(0f, 0f), Size);
 
     /// <summary>Lays one colour over the part of the shape that lies between the corners <paramref name="from"/> and <paramref name="to"/>.</summary>
-    public PixelPainter Fill(Func<Vector2, float> shape, Rgba color, Vector2 from, Vector2 to) => Fill(shape, _ => color, from, to);
+    public PixelPainter Fill(Func<Vector2, float> shape, Rgba color, Vector2 from, Vector2 to)
+    {
+        var ink = new Ink(color);
+        ForEachRow(from, to, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (row, y, x0, x1) =>
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                float coverage = Sdf.Coverage(shape(new Vector2(x + 0.5f, y)));
+                if (coverage > 0f) ink.Blend(row.Slice(x * 4, 4), coverage);
+            }
+        });
+        return this;
+    }
 
     /// <summary>As <see cref="Fill(Func{Vector2, float}, Func{Vector2, Rgba})"/>, painting only between two corners (a shape's bounds, for speed).</summary>
     public PixelPainter Fill(Func<Vector2, float> shape, Func<Vector2, Rgba> color, Vector2 from, Vector2 to)
     {
-        int x0 = Math.Clamp((int)MathF.Floor(from.X), 0, Width), x1 = Math.Clamp((int)MathF.Ceiling(to.X), 0, Width);
-        int y0 = Math.Clamp((int)MathF.Floor(from.Y), 0, Height), y1 = Math.Clamp((int)MathF.Ceiling(to.Y), 0, Height);
-        for (int y = y0; y < y1; y++)
+        ForEachRow(from, to, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (row, y, x0, x1) =>
+        {
             for (int x = x0; x < x1; x++)
             {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
+                var p = new Vector2(x + 0.5f, y);
                 float coverage = Sdf.Coverage(shape(p));
-                if (coverage > 0f) Blend(x, y, color(p), coverage);
+                if (coverage > 0f) new Ink(color(p)).Blend(row.Slice(x * 4, 4), coverage);
             }
+        });
         return this;
     }
 
     /// <summary>Lays a colour over the whole picture.</summary>
-    public PixelPainter Wash(Func<Vector2, Rgba> color) => Fill(_ => -1f, color);
+    public PixelPainter Wash(Func<Vector2, Rgba> color)
+    {
+        // Every pixel is wholly covered: the coverage of a shape 1 pixel inside its edge.
+        float coverage = Sdf.Coverage(-1f);
+        ForEachRow(new Vector2(0f, 0f), Size, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (row, y, x0, x1) =>
+        {
+            for (int x = x0; x < x1; x++)
+                new Ink(color(new Vector2(x + 0.5f, y))).Blend(row.Slice(x * 4, 4), coverage);
+        });
+        return this;
+    }
 
     /// <summary>A soft glow: the colour fades out from full at <paramref name="inner"/> to nothing at <paramref name="outer"/>.</summary>
     public PixelPainter Glow(Vector2 centre, Vector2 radii, Rgba color, float inner = 0f, float outer = 1f)
     {
-        for (int y = 0; y < Height; y++)
-            for (int x = 0; x < Width; x++)
+        var ink = new Ink(color);
+        float fade = MathF.Max(outer - inner, 1e-4f);
+        // Nothing shows beyond the outer ellipse: only its bounds (and a pixel to spare) are visited.
+        var reach = Vector2.Abs(radii) * MathF.Max(MathF.Max(outer, inner + fade), 0f) + new Vector2(2f);
+        ForEachRow(centre - reach, centre + reach, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (row, y, x0, x1) =>
+        {
+            for (int x = x0; x < x1; x++)
             {
-                var d = (new Vector2(x + 0.5f, y + 0.5f) - centre) / radii;
+                var d = (new Vector2(x + 0.5f, y) - centre) / radii;
                 float r = d.Length();
-                float t = 1f - Math.Clamp((r - inner) / MathF.Max(outer - inner, 1e-4f), 0f, 1f);
-                if (t > 0f) Blend(x, y, color, t * t);
+                float t = 1f - Math.Clamp((r - inner) / fade, 0f, 1f);
+                if (t > 0f) ink.Blend(row.Slice(x * 4, 4), t * t);
             }
+        });
         return this;
     }
 
@@ -72,37 +107,65 @@ internal sealed class PixelPainter
     public byte[] ToRgba()
     {
         var bytes = new byte[_pixels.Length];
-        for (int i = 0; i < _pixels.Length; i += 4)
+        ForEachRow(new Vector2(0f, 0f), Size, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (row, y, x0, x1) =>
         {
-            float a = _pixels[i + 3];
-            // Kept straight (not premultiplied): the colour of a half-covered pixel stays the shape's colour.
-            for (int c = 0; c < 3; c++) bytes[i + c] = ToByte(a > 0f ? _pixels[i + c] / a : 0f);
-            bytes[i + 3] = ToByte(a);
-        }
+            var to = bytes.AsSpan(((int)y * Width + x0) * 4, (x1 - x0) * 4);
+            var from = row.Slice(x0 * 4, to.Length);
+            for (int i = 0; i < from.Length; i += 4)
+            {
+                float a = from[i + 3];
+                // Kept straight (not premultiplied): the colour of a half-covered pixel stays the shape's colour.
+                for (int c = 0; c < 3; c++) to[i + c] = ToByte(a > 0f ? from[i + c] / a : 0f);
+                to[i + 3] = ToByte(a);
+            }
+        });
         return bytes;
     }
 
     /// <summary>A vertical gradient from <paramref name="top"/> at y = <paramref name="from"/> to <paramref name="bottom"/> at y = <paramref name="to"/>.</summary>
-    public static Func<Vector2, Rgba> Vertical(Rgba top, Rgba bottom, float from, float to) => p =>
+    public static Func<Vector2, Rgba> Vertical(Rgba top, Rgba bottom, float from, float to) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         Mix(top, bottom, Math.Clamp((p.Y - from) / MathF.Max(to - from, 1e-4f), 0f, 1f));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Rgba Mix(Rgba a, Rgba b, float t)
     {
         byte Lerp(byte x, byte y) => (byte)MathF.Round(x + (y - x) * t);
         return new Rgba(Lerp(a.R, b.R), Lerp(a.G, b.G), Lerp(a.B, b.B), Lerp(a.A, b.A));
     }
 
-    // Premultiplied "over" in floats, turned back into straight colour when the sprite is made.
-    private void Blend(int x, int y, Rgba color, float coverage)
+    /// <summary>One row of the picture's pixels (4 floats each), the y of the row's pixel centres, and the columns to paint.</summary>
+    private delegate void RowPainter(Span<float> row, float y, int x0, int x1);
+
+    /// <summary>Paints the rows of the pixels between two corners, several bands of rows at once when there are many.</summary>
+    private void ForEachRow(Vector2 from, Vector2 to, RowPainter paint)
     {
-        int i = (y * Width + x) * 4;
-        float a = color.A / 255f * coverage;
-        float keep = 1f - a;
-        _pixels[i] = color.R / 255f * a + _pixels[i] * keep;
-        _pixels[i + 1] = color.G / 255f * a + _pixels[i + 1] * keep;
-        _pixels[i + 2] = color.B / 255f * a + _pixels[i + 2] * keep;
-        _pixels[i + 3] = a + _pixels[i + 3] * keep;
+        int x0 = Math.Clamp((int)MathF.Floor(from.X), 0, Width), x1 = Math.Clamp((int)MathF.Ceiling(to.X), 0, Width);
+        int y0 = Math.Clamp((int)MathF.Floor(from.Y), 0, Height), y1 = Math.Clamp((int)MathF.Ceiling(to.Y), 0, Height);
+        if (x1 <= x0 || y1 <= y0) return;
+        int stride = Width * 4;
+        if ((long)(x1 - x0) * (y1 - y0) < SplitArea)
+        {
+            for (int y = y0; y < y1; y++) paint(_pixels.AsSpan(y * stride, stride), y + 0.5f, x0, x1);
+            return;
+        }
+        Parallel.For(y0, y1, y => paint(_pixels.AsSpan(y * stride, stride), y + 0.5f, x0, x1));
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
+
+    /// <summary>A colour ready to lay over pixels: premultiplied "over" in floats, turned back into straight colour when the sprite is made.</summary>
+    private readonly struct Ink(Rgba color)
+    {
+        private readonly float _r = color.R / 255f, _g = color.G / 255f, _b = color.B / 255f, _a = color.A / 255f;
+
+        public void Blend(Span<float> pixel, float coverage)
+        {
+            float a = _a * coverage;
+            float keep = 1f - a;
+            pixel[0] = _r * a + pixel[0] * keep;
+            pixel[1] = _g * a + pixel[1] * keep;
+            pixel[2] = _b * a + pixel[2] * keep;
+            pixel[3] = a + pixel[3] * keep;
+        }
+    }
 }

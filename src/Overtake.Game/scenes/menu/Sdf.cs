@@ -1,16 +1,20 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Overtake.Game.Scenes.Menu;
 
 /// <summary>
 /// Signed distances to simple shapes, in pixels: negative inside, positive outside. The menu's pictures
-/// are painted from these, so their edges are smooth at any size.
+/// are painted from these, so their edges are smooth at any size. They run for every pixel of a picture,
+/// at start-up: they are compiled fully optimised at once rather than first in the quick tier.
 /// </summary>
 internal static class Sdf
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Circle(Vector2 p, Vector2 centre, float radius) => Vector2.Distance(p, centre) - radius;
 
     /// <summary>A rectangle of half size <paramref name="half"/> with corners rounded by <paramref name="radius"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float RoundedBox(Vector2 p, Vector2 centre, Vector2 half, float radius)
     {
         var q = Vector2.Abs(p - centre) - half + new Vector2(radius);
@@ -18,6 +22,7 @@ internal static class Sdf
     }
 
     /// <summary>A stroke of width 2 × <paramref name="radius"/> from a to b with round ends.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Capsule(Vector2 p, Vector2 a, Vector2 b, float radius)
     {
         var pa = p - a;
@@ -27,6 +32,7 @@ internal static class Sdf
     }
 
     /// <summary>A polygon given by its corners in order (convex or not).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Polygon(Vector2 p, ReadOnlySpan<Vector2> corners)
     {
         float d = Vector2.DistanceSquared(p, corners[0]);
@@ -44,15 +50,20 @@ internal static class Sdf
     }
 
     /// <summary>A ring of the given thickness round a circle.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Ring(Vector2 p, Vector2 centre, float radius, float thickness) =>
         MathF.Abs(Circle(p, centre, radius)) - thickness * 0.5f;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Union(float a, float b) => MathF.Min(a, b);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Subtract(float a, float cut) => MathF.Max(a, -cut);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Intersect(float a, float b) => MathF.Max(a, b);
 
     /// <summary>How much of a pixel a shape covers, from its distance at the pixel's centre.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Coverage(float distance) => Math.Clamp(0.5f - distance, 0f, 1f);
 }
