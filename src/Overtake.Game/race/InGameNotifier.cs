@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Overtake.Game.Services;
 using Overtake.Game.State;
 using Overtake.Game.Traffic;
@@ -199,10 +198,10 @@ public sealed class InGameNotifier : Behaviour, ILateFrameUpdate
         tiltcontrolstate = prefs.GetString(PreferenceKeys.Controller, PreferenceKeys.Tilt) == PreferenceKeys.Tilt
             ? ToggleButtonStates.Open : ToggleButtonStates.Closed;
 
-        SetMark(sound, soundstate == ToggleButtonStates.Open);
-        SetMark(music, musicstate == ToggleButtonStates.Open);
-        SetMark(control01, tiltcontrolstate == ToggleButtonStates.Open);
-        SetMark(control02, tiltcontrolstate != ToggleButtonStates.Open);
+        Marks.Set(sound, soundstate == ToggleButtonStates.Open);
+        Marks.Set(music, musicstate == ToggleButtonStates.Open);
+        Marks.Set(control01, tiltcontrolstate == ToggleButtonStates.Open);
+        Marks.Set(control02, tiltcontrolstate != ToggleButtonStates.Open);
     }
 
     /// <summary>Activates the control set of <see cref="selectedCtrl"/>: set 0 for "isTilt", set 1 for "isAnalog"; any other value changes nothing.</summary>
@@ -392,8 +391,8 @@ public sealed class InGameNotifier : Behaviour, ILateFrameUpdate
         Host.Time.TimeScale = 0f;
         PauseScreen.Alpha = 1f;
         RequestVideoAd();
-        SetMark(sound, soundstate == ToggleButtonStates.Open);
-        SetMark(music, musicstate == ToggleButtonStates.Open);
+        Marks.Set(sound, soundstate == ToggleButtonStates.Open);
+        Marks.Set(music, musicstate == ToggleButtonStates.Open);
     }
 
     /// <summary>Resume: the race continues, or starts over when the control scheme was switched.</summary>
@@ -508,14 +507,14 @@ public sealed class InGameNotifier : Behaviour, ILateFrameUpdate
     {
         if (tiltcontrolstate == ToggleButtonStates.Open)
         {
-            SetMark(control01, false);
-            SetMark(control02, true);
+            Marks.Set(control01, false);
+            Marks.Set(control02, true);
             tiltcontrolstate = ToggleButtonStates.Closed;
         }
         else
         {
-            SetMark(control01, true);
-            SetMark(control02, false);
+            Marks.Set(control01, true);
+            Marks.Set(control02, false);
             tiltcontrolstate = ToggleButtonStates.Open;
         }
         selectedCtrl = selectedCtrl switch
@@ -532,7 +531,7 @@ public sealed class InGameNotifier : Behaviour, ILateFrameUpdate
     private ToggleButtonStates Toggle(SpriteWidget mark, ToggleButtonStates state, string key)
     {
         var next = state == ToggleButtonStates.Open ? ToggleButtonStates.Closed : ToggleButtonStates.Open;
-        SetMark(mark, next == ToggleButtonStates.Open);
+        Marks.Set(mark, next == ToggleButtonStates.Open);
         StoreOnOff(key, next);
         return next;
     }
@@ -558,10 +557,6 @@ public sealed class InGameNotifier : Behaviour, ILateFrameUpdate
             if (tweens[i].Progress != progress) return false;
         return true;
     }
-
-    /// <summary>Shows a mark at full size or hides it at zero size, at once.</summary>
-    private static void SetMark(Widget mark, bool shown) =>
-        ScaleTween.Begin(mark, 0f, shown ? Vector3.One : Vector3.Zero);
 
     /// <summary>A full-screen video, if the advertising service is ready; made and forgotten.</summary>
     private void RequestVideoAd()

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Overtake.Host.Widgets;
 
-namespace Overtake.Game.Menu;
+namespace Overtake.Host.Widgets;
 
 /// <summary>The marks of switches and options: shown and hidden by scaling them at once.</summary>
 public static class Marks
