@@ -3,6 +3,7 @@ using Overtake.Game.Services;
 using Overtake.Game.State;
 using Overtake.Game.Traffic;
 using Overtake.Game.Vehicle;
+using Overtake.Game.World;
 using Overtake.Host.Audio;
 using Overtake.Host.Scene;
 using Overtake.Host.Text;
@@ -55,9 +56,6 @@ public sealed class InGameNotifier : Behaviour, ILateFrameUpdate
     private const string TopSpeedSuffix = "s";
     private const string ResultSecondsSuffix = " S";
     private const string ResultDistanceSuffix = " KM";
-    private const int TiltSet = 0;
-    private const int AnalogSet = 1;
-
     private static readonly CultureInfo Numbers = CultureInfo.InvariantCulture;
 
     public TransformCarController[] PlayerCars = [];
@@ -207,17 +205,7 @@ public sealed class InGameNotifier : Behaviour, ILateFrameUpdate
     /// <summary>Activates the control set of <see cref="selectedCtrl"/>: set 0 for "isTilt", set 1 for "isAnalog"; any other value changes nothing.</summary>
     private void SetSelectedControl()
     {
-        switch (selectedCtrl)
-        {
-            case PreferenceKeys.Tilt:
-                Ctrls[TiltSet].SetActive(true);
-                Ctrls[AnalogSet].SetActive(false);
-                break;
-            case PreferenceKeys.Analog:
-                Ctrls[TiltSet].SetActive(false);
-                Ctrls[AnalogSet].SetActive(true);
-                break;
-        }
+        ControlSets.Show(Ctrls, selectedCtrl);
     }
 
     /// <summary>Switches the controller's own per-frame work on.</summary>
@@ -517,12 +505,7 @@ public sealed class InGameNotifier : Behaviour, ILateFrameUpdate
             Marks.Set(control02, false);
             tiltcontrolstate = ToggleButtonStates.Open;
         }
-        selectedCtrl = selectedCtrl switch
-        {
-            PreferenceKeys.Tilt => PreferenceKeys.Analog,
-            PreferenceKeys.Analog => PreferenceKeys.Tilt,
-            _ => selectedCtrl,
-        };
+        selectedCtrl = ControlSets.Swap(selectedCtrl);
         Host.Preferences.SetString(PreferenceKeys.Controller, selectedCtrl);
         isControlSelected = true;
     }

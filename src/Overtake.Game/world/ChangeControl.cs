@@ -11,9 +11,6 @@ namespace Overtake.Game.World;
 /// </summary>
 public sealed class ChangeControl : Behaviour, IFrameUpdate
 {
-    private const int TiltSet = 0;
-    private const int AnalogSet = 1;
-
     /// <summary>The control scheme in force: "isTilt" or "isAnalog".</summary>
     public string selectedCtrl = PreferenceKeys.Tilt;
 
@@ -29,12 +26,7 @@ public sealed class ChangeControl : Behaviour, IFrameUpdate
     public void OnFrame()
     {
         if (!Input.GetButtonDown(VirtualInput.ChangeCtrls)) return;
-        selectedCtrl = selectedCtrl switch
-        {
-            PreferenceKeys.Tilt => PreferenceKeys.Analog,
-            PreferenceKeys.Analog => PreferenceKeys.Tilt,
-            _ => selectedCtrl,
-        };
+        selectedCtrl = ControlSets.Swap(selectedCtrl);
         Host.Preferences.SetString(PreferenceKeys.Controller, selectedCtrl);
         Host.Scenes.LoadAsync(Host.Scenes.Active!.Name);
     }
@@ -42,16 +34,6 @@ public sealed class ChangeControl : Behaviour, IFrameUpdate
     /// <summary>Shows the set of the scheme in force; an unknown scheme leaves both sets as the scene has them.</summary>
     private void SetSelectedControl()
     {
-        switch (selectedCtrl)
-        {
-            case PreferenceKeys.Tilt:
-                Ctrls[TiltSet].SetActive(true);
-                Ctrls[AnalogSet].SetActive(false);
-                break;
-            case PreferenceKeys.Analog:
-                Ctrls[TiltSet].SetActive(false);
-                Ctrls[AnalogSet].SetActive(true);
-                break;
-        }
+        ControlSets.Show(Ctrls, selectedCtrl);
     }
 }
