@@ -1,5 +1,6 @@
 using System.Numerics;
 using Overtake.Desktop.Rendering;
+using Overtake.Host.Scene;
 using Raylib_cs;
 
 namespace Overtake.Bench;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Overtake.Host.Scene;
 using Raylib_cs;
 
 namespace Overtake.Bench;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Overtake.Desktop.Platform;
 using Overtake.Desktop.Rendering;
 using Overtake.Host.Diagnostics;
+using Overtake.Host.Loop;
 using Overtake.Host.Widgets;
 using Raylib_cs;
 

@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
+using Overtake.Game.State;
 using Overtake.Host.Diagnostics;
+using Overtake.Host.Headless;
 using Overtake.Host.Preferences;
 
 namespace Overtake.Bench;

@@ -1,5 +1,5 @@
-using Overtake.Game;
 using Overtake.Game.Autoplay;
+using Overtake.Game.Scenes;
 using Overtake.Game.Vehicle;
 using Overtake.Host.Diagnostics;
 using Overtake.Host.Headless;

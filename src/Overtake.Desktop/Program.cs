@@ -1,7 +1,7 @@
 using Overtake.Desktop.CommandLine;
 using Overtake.Desktop.Platform;
-using Overtake.Game;
 using Overtake.Game.Autoplay;
+using Overtake.Game.Scenes;
 using Overtake.Host.Preferences;
 
 var parsed = LaunchParser.Parse(args, Console.Out, Console.Error);

@@ -1,5 +1,6 @@
 using Overtake.Host.Diagnostics;
 using Overtake.Host.Headless;
+using Overtake.Host.Loop;
 using Overtake.Host.Preferences;
 
 namespace Overtake.Game.Tests;

@@ -1,3 +1,5 @@
+using Overtake.Game.Autoplay;
+
 namespace Overtake.Desktop.CommandLine;
 
 /// <summary>What the command line asked for.</summary>

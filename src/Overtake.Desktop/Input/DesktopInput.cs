@@ -1,3 +1,4 @@
+using Overtake.Host.Diagnostics;
 using Overtake.Host.Input;
 using Overtake.Host.Loop;
 

@@ -1,4 +1,6 @@
 using Overtake.Host.Input;
+using Overtake.Host.Scene;
+using Overtake.Host.Widgets;
 using Raylib_cs;
 
 namespace Overtake.Desktop.Input;

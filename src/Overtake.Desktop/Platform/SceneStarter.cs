@@ -1,8 +1,8 @@
 using Overtake.Desktop.CommandLine;
-using Overtake.Game;
+using Overtake.Game.Scenes;
 using Overtake.Game.State;
 using Overtake.Host.Loop;
-using Overtake.Host.Scenes;
+using Overtake.Host.SceneLoading;
 
 namespace Overtake.Desktop.Platform;
 

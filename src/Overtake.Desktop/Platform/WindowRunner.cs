@@ -3,7 +3,7 @@ using System.Numerics;
 using Overtake.Desktop.CommandLine;
 using Overtake.Desktop.Input;
 using Overtake.Desktop.Rendering;
-using Overtake.Game;
+using Overtake.Game.Scenes;
 using Overtake.Game.Services;
 using Overtake.Host.Diagnostics;
 using Overtake.Host.Loop;

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Model = Overtake.Host.Rendering.Model;
 using Overtake.Host.Rendering;
 using Raylib_cs;
-using Model = Overtake.Host.Rendering.Model;
 
 namespace Overtake.Desktop.Rendering;
 

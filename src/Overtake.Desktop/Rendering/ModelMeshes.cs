@@ -1,6 +1,6 @@
+using Model = Overtake.Host.Rendering.Model;
 using Overtake.Host.Rendering;
 using Raylib_cs;
-using Model = Overtake.Host.Rendering.Model;
 
 namespace Overtake.Desktop.Rendering;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Model = Overtake.Host.Rendering.Model;
 using Overtake.Host.Rendering;
 using Overtake.Host.Widgets;
 using Raylib_cs;
-using Model = Overtake.Host.Rendering.Model;
 
 namespace Overtake.Desktop.Rendering;
 

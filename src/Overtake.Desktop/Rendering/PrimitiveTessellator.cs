@@ -1,5 +1,6 @@
 using System.Numerics;
 using Overtake.Host.Rendering;
+using Overtake.Host.Scene;
 
 namespace Overtake.Desktop.Rendering;
 

@@ -1,4 +1,5 @@
 using Overtake.Host.Diagnostics;
+using Overtake.Host.Rendering;
 using Overtake.Host.Resources;
 using Raylib_cs;
 

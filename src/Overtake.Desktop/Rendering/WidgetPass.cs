@@ -1,5 +1,6 @@
 using System.Numerics;
 using Overtake.Host.Rendering;
+using Overtake.Host.Resources;
 using Overtake.Host.Widgets;
 using Raylib_cs;
 

@@ -1,3 +1,5 @@
+using Overtake.Host.Widgets;
+
 namespace Overtake.Host.Input;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Overtake.Host.Scene;
+
 namespace Overtake.Host.Input;
 
 /// <summary>

@@ -5,7 +5,7 @@ using Overtake.Host.Physics;
 using Overtake.Host.Preferences;
 using Overtake.Host.Random;
 using Overtake.Host.Scene;
-using Overtake.Host.Scenes;
+using Overtake.Host.SceneLoading;
 using Overtake.Host.Timing;
 
 namespace Overtake.Host.Loop;

@@ -1,3 +1,5 @@
+using Overtake.Host.Rendering;
+
 namespace Overtake.Host.Resources;
 
 /// <summary>

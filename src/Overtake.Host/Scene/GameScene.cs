@@ -1,6 +1,7 @@
 using Overtake.Host.Loop;
 using Overtake.Host.Rendering;
 using Overtake.Host.Widgets;
+
 namespace Overtake.Host.Scene;
 
 /// <summary>

@@ -1,5 +1,5 @@
-using Overtake.Host.Loop;
 using Overtake.Host.Audio;
+using Overtake.Host.Loop;
 using Overtake.Host.Physics;
 using Overtake.Host.Rendering;
 

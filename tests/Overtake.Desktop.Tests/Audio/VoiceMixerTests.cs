@@ -1,6 +1,7 @@
 using Overtake.Desktop.Audio;
 using Overtake.Desktop.Tests.Input;
 using Overtake.Host.Audio;
+using Overtake.Host.Diagnostics;
 using Overtake.Host.Scene;
 
 namespace Overtake.Desktop.Tests.Audio;

@@ -1,5 +1,8 @@
 using Overtake.Desktop.Input;
+using Overtake.Game.Road;
+using Overtake.Game.Vehicle;
 using Overtake.Host.Input;
+using Overtake.Host.Scene;
 using Raylib_cs;
 
 namespace Overtake.Desktop.Tests.Input;

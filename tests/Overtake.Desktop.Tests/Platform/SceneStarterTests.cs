@@ -1,6 +1,6 @@
 using Overtake.Desktop.CommandLine;
 using Overtake.Desktop.Platform;
-using Overtake.Game;
+using Overtake.Game.Scenes;
 using Overtake.Host.Diagnostics;
 using Overtake.Host.Headless;
 using Overtake.Host.Preferences;

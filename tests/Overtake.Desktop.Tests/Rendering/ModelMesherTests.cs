@@ -1,5 +1,6 @@
 using System.Numerics;
 using Overtake.Desktop.Rendering;
+using Overtake.Host.Physics;
 using Overtake.Host.Rendering;
 
 namespace Overtake.Desktop.Tests.Rendering;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Model = Overtake.Host.Rendering.Model;
 using Overtake.Desktop.Rendering;
 using Overtake.Desktop.Tests.Window;
 using Overtake.Host.Diagnostics;
@@ -7,7 +8,6 @@ using Overtake.Host.Resources;
 using Overtake.Host.Scene;
 using Overtake.Host.Widgets;
 using Raylib_cs;
-using Model = Overtake.Host.Rendering.Model;
 
 namespace Overtake.Desktop.Tests.Rendering;
 

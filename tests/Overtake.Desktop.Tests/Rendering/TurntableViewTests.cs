@@ -1,5 +1,7 @@
 using System.Numerics;
 using Overtake.Desktop.Rendering;
+using Overtake.Desktop.Tests.Window;
+using Overtake.Host.Scene;
 
 namespace Overtake.Desktop.Tests.Rendering;
 

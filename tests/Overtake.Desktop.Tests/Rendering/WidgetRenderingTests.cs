@@ -1,11 +1,11 @@
 using System.Numerics;
+using Model = Overtake.Host.Rendering.Model;
 using Overtake.Desktop.Tests.Window;
 using Overtake.Host.Rendering;
 using Overtake.Host.Resources;
 using Overtake.Host.Scene;
 using Overtake.Host.Widgets;
 using Raylib_cs;
-using Model = Overtake.Host.Rendering.Model;
 
 namespace Overtake.Desktop.Tests.Rendering;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Model = Overtake.Host.Rendering.Model;
 using Overtake.Desktop.Tests.Window;
 using Overtake.Host.Rendering;
 using Overtake.Host.Scene;
 using Raylib_cs;
-using Model = Overtake.Host.Rendering.Model;
 
 namespace Overtake.Desktop.Tests.Rendering;
 

@@ -1,5 +1,6 @@
 using Overtake.Desktop.Platform;
 using Overtake.Desktop.Rendering;
+using Overtake.Host.Diagnostics;
 using Overtake.Host.Loop;
 using Raylib_cs;
 

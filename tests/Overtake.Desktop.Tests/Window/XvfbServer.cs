@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Overtake.Host.Timing;
 
 namespace Overtake.Desktop.Tests.Window;
 

@@ -1,3 +1,4 @@
+using Overtake.Host.Diagnostics;
 using Overtake.Host.Physics;
 using Overtake.Host.Scene;
 using Overtake.Host.Timing;

@@ -1,4 +1,6 @@
+using Overtake.Host.Rendering;
 using Overtake.Host.Resources;
+using Overtake.Host.Timing;
 
 namespace Overtake.Host.Tests.Resources;
 

@@ -1,4 +1,6 @@
 using Overtake.Host.Scene;
+using Overtake.Host.Tests.Preferences;
+using Overtake.Host.Timing;
 
 namespace Overtake.Host.Tests.Timing;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Overtake.Host.Scene;
 using Overtake.Host.Widgets;
 
 namespace Overtake.Host.Tests.Widgets;

@@ -1,0 +1,36 @@
+using System.Collections.Concurrent;
+
+namespace Overtake.Game.Menu.Art;
+
+/// <summary>
+/// The pictures painted in code, kept for the life of the process: the same name always paints the same
+/// pixels, so each is painted once however many hosts (games, tests) build the menu. Pictures are painted
+/// in the background one after another, in the order they were first asked for (the first screen's
+/// first), each with every core to itself; one that is drawn before its turn is painted there and then.
+/// </summary>
+internal static class PaintedPicture
+{
+    private static readonly ConcurrentDictionary<string, Lazy<byte[]>> Painted = new(StringComparer.Ordinal);
+    private static readonly Lock QueueLock = new();
+    private static Task _queue = Task.CompletedTask;
+
+    /// <summary>The straight 8-bit RGBA of the picture called <paramref name="name"/>, painted at <paramref name="width"/> × <paramref name="height"/> by <paramref name="paint"/> unless it already was.</summary>
+    public static Lazy<byte[]> Get(string name, int width, int height, Action<PixelPainter> paint)
+    {
+        var made = new Lazy<byte[]>(() =>
+        {
+            var painter = new PixelPainter(width, height);
+            paint(painter);
+            return painter.ToRgba();
+        });
+        var picture = Painted.GetOrAdd(name, made);
+        if (ReferenceEquals(picture, made)) PaintInTurn(picture);
+        return picture;
+    }
+
+    private static void PaintInTurn(Lazy<byte[]> picture)
+    {
+        // Each turn runs whether the one before painted or failed; a failure is kept by the picture and thrown where it is drawn.
+        lock (QueueLock) _queue = _queue.ContinueWith(_ => picture.Value, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+    }
+}

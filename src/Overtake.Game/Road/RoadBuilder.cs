@@ -1,0 +1,48 @@
+using System.Numerics;
+using Overtake.Game.Road.Models;
+using Overtake.Host.Physics;
+using Overtake.Host.Rendering;
+using Overtake.Host.Scene;
+
+namespace Overtake.Game.Road;
+
+/// <summary>
+/// The endless road: three segments end to end, each with a guard rail along both sides whose collider
+/// is named "Side …" and the light of its street lamps, and the patcher that moves each segment ahead
+/// once the road-start marker is far enough past it.
+/// </summary>
+internal static class RoadBuilder
+{
+    public const string LampLightName = "Lamp Light";
+
+    public static EnvPatcher Build(GameScene scene, SceneObject roadStart)
+    {
+        var road = scene.CreateObject("Road");
+        var segments = new SceneObject[RoadLayout.SegmentCount];
+        for (int i = 0; i < segments.Length; i++)
+        {
+            var segment = scene.CreateObject($"Road Segment {i}", road);
+            segment.Transform.Position = new Vector3(0f, 0f, RoadLayout.SegmentOrigin(i));
+            segment.Renderer = new Renderer(RoadModels.Segment);
+            scene.CreateObject(LampLightName, segment).Renderer = new Renderer(RoadModels.LampLight);
+            Barrier(scene, segment, "Side Left", -1f);
+            Barrier(scene, segment, "Side Right", +1f);
+            segments[i] = segment;
+        }
+        return road.AddBehaviour(new EnvPatcher { envs = segments, changePoint = roadStart });
+    }
+
+    /// <summary>The lamps' light of every segment, which the daytime roads do without.</summary>
+    public static SceneObject[] LampLights(EnvPatcher road) => [.. road.envs.Select(s => s.FindChild(LampLightName)!)];
+
+    /// <summary>A static collider along the segment whose face toward the road lies at <see cref="RoadLayout.BarrierFaceX"/>.</summary>
+    private static void Barrier(GameScene scene, SceneObject segment, string name, float side)
+    {
+        var barrier = scene.CreateObject(name, segment);
+        barrier.Transform.LocalPosition = new Vector3(side * (RoadLayout.BarrierFaceX + RoadLayout.BarrierThickness / 2f), 0f, 0f);
+        barrier.Collider = new BoxCollider(new Vector3(RoadLayout.BarrierThickness, RoadLayout.BarrierHeight, RoadLayout.SegmentLength))
+        {
+            Center = new Vector3(0f, RoadLayout.BarrierHeight / 2f, (RoadLayout.SegmentStart + RoadLayout.SegmentEnd) / 2f),
+        };
+    }
+}

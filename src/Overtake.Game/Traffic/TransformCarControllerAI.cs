@@ -1,0 +1,150 @@
+using System.Numerics;
+using Overtake.Host.Diagnostics;
+using Overtake.Host.Physics;
+using Overtake.Host.Scene;
+
+namespace Overtake.Game.Traffic;
+
+/// <summary>
+/// Moves one traffic car kinematically: every physics step it computes an absolute position and writes it
+/// into the transform. The car drives forward at its own constant speed, holds the centre of its lane and,
+/// at each decision, glides sideways toward the other lane of its pair at <see cref="LaneChangeStep"/> a step.
+/// </summary>
+/// <remarks>
+/// The lateral x lives only in <see cref="carPosition"/>; the forward z is read back from the transform
+/// every step, so a jump made by the recycler carries on from the new place. <see cref="lane"/> is taken
+/// from the transform's x only while no change is in progress, so during a change it keeps the lane the car
+/// is leaving. A change runs only while its direction matches the way out of <see cref="lane"/>: a change
+/// negated by a contact halts the car between the lanes until the next decision sets the direction again.
+/// </remarks>
+public sealed class TransformCarControllerAI : Behaviour, IContactHandler
+{
+    /// <summary>Sideways glide of a lane change per physics step, in world units.</summary>
+    public const float LaneChangeStep = 0.02f;
+
+    /// <summary>Shortest delay between two decisions of a chain, in whole seconds.</summary>
+    public const int MinDecisionDelay = 30;
+
+    /// <summary>One past the longest delay between two decisions, in whole seconds.</summary>
+    public const int MaxDecisionDelayExclusive = 60;
+
+    /// <summary>The lane whose centre a car without a lane holds.</summary>
+    public const int NoLaneHoldsCentreOf = 4;
+
+    /// <summary>Part of a colliding object's name that marks another traffic car.</summary>
+    public const string TrafficCarName = "Car";
+
+    /// <summary>Part of a colliding object's name that marks the player's car.</summary>
+    public const string PlayerName = "Player";
+
+    private readonly Action _decide;
+
+    /// <summary>Position written to the transform at the end of the step.</summary>
+    private Vector3 carPosition;
+
+    /// <summary>Rotation written at the end of the step; no rotation every step.</summary>
+    private Quaternion carRotation = Quaternion.Identity;
+
+    /// <summary>Speed factor: the car advances (1 + input) × MaxSpeed units per second.</summary>
+    public float MaxSpeed;
+
+    /// <summary>Lateral rate of <see cref="CalculateSteering"/>, which the traffic step does not use.</summary>
+    public float MaxSteer;
+
+    /// <summary>The car's position at start; its y pins the car's height.</summary>
+    public Vector3 StartPosition;
+
+    /// <summary>Current lane, 1 to 4; 0 until first found.</summary>
+    public int lane;
+
+    /// <summary>0: hold the lane centre; +1: moving right; −1: moving left.</summary>
+    public int ChangingLane;
+
+    public TransformCarControllerAI() => _decide = DecideLaneChanging;
+
+    protected override void OnStart()
+    {
+        FixLanes();
+        carPosition = Vector3.Zero;
+        StartPosition = Transform.Position;
+        ScheduleNextDecision();
+    }
+
+    public void OnContactBegin(Contact contact)
+    {
+        string name = contact.OtherName;
+        if (name.Contains(TrafficCarName, StringComparison.Ordinal))
+        {
+            Host.Log.Info(name);
+            ChangingLane = -ChangingLane;
+        }
+        if (name.Contains(PlayerName, StringComparison.Ordinal)) DecideLaneChanging();
+    }
+
+    public void OnContactEnd(Contact contact) { }
+
+    /// <summary>One physics step: speed and lane first, then the transform. <paramref name="steerInput"/> is ignored.</summary>
+    public void Move(float steerInput, float accelBrakeInput)
+    {
+        CalculateSpeed(accelBrakeInput);
+        TransformCar();
+    }
+
+    /// <summary>
+    /// Starts a change toward the paired lane (a car without a lane keeps its state) and requests the next
+    /// decision. Every call adds a chain of decisions; chains never end.
+    /// </summary>
+    public void DecideLaneChanging()
+    {
+        if (Lanes.IsLane(lane)) ChangingLane = Lanes.ChangeDirection(lane);
+        ScheduleNextDecision();
+    }
+
+    /// <summary>Forward motion from the transform's z, the lateral glide or hold, the lane, and the pinned height.</summary>
+    public void CalculateSpeed(float accelBrakeInp)
+    {
+        carPosition.Z = Transform.Position.Z + (accelBrakeInp + 1f) * Time.FixedDeltaTime * MaxSpeed;
+        CalculateLateral();
+        FixLanes();
+        carRotation = Quaternion.Identity;
+        carPosition.Y = StartPosition.Y;
+    }
+
+    /// <summary>Sideways motion from the transform's x at <see cref="MaxSteer"/>; not part of the traffic step.</summary>
+    public void CalculateSteering(float steerInp) =>
+        carPosition.X = Transform.Position.X + Time.FixedDeltaTime * steerInp * MaxSteer;
+
+    /// <summary>Writes the step's position and rotation into the transform.</summary>
+    public void TransformCar()
+    {
+        Transform.Position = carPosition;
+        Transform.Rotation = carRotation;
+    }
+
+    private void CalculateLateral()
+    {
+        if (ChangingLane == 0)
+        {
+            carPosition.X = Lanes.Centre(Lanes.IsLane(lane) ? lane : NoLaneHoldsCentreOf);
+            return;
+        }
+        // Only the direction out of the current lane moves the car; any other value leaves x where it is.
+        if (ChangingLane is not (-1 or +1) || !Lanes.IsLane(lane) || Lanes.ChangeDirection(lane) != ChangingLane) return;
+
+        float target = Lanes.Centre(Lanes.Partner(lane));
+        bool beforeTarget = ChangingLane > 0 ? carPosition.X <= target : carPosition.X >= target;
+        if (beforeTarget) carPosition.X += ChangingLane * LaneChangeStep;
+        else ChangingLane = 0;
+    }
+
+    /// <summary>While no change runs: the lane whose band holds the transform's x; in a gap the lane stays.</summary>
+    private void FixLanes()
+    {
+        if (ChangingLane != 0) return;
+        int found = Lanes.At(Transform.Position.X);
+        if (found != Lanes.None) lane = found;
+    }
+
+    private void ScheduleNextDecision() =>
+        Invoke(nameof(DecideLaneChanging), _decide, Host.Random.Range(MinDecisionDelay, MaxDecisionDelayExclusive));
+}

@@ -1,0 +1,116 @@
+using Overtake.Host.Loop;
+using Overtake.Host.Scene;
+
+namespace Overtake.Host.SceneLoading;
+
+/// <summary>
+/// Scenes by build index and name. A synchronous load takes effect at the end of the frame in which it
+/// was asked for; an asynchronous one at the end of a later frame. Loading rebuilds the scene from its
+/// builder; root objects marked <see cref="SceneObject.KeepAcrossScenes"/> move to the kept scene and live on.
+/// </summary>
+public sealed class SceneManager
+{
+    /// <summary>Frames an asynchronous load waits before the new scene replaces the old one.</summary>
+    public const int AsyncFrames = 2;
+
+    private readonly GameHost _host;
+    private readonly Dictionary<int, SceneDefinition> _byIndex = [];
+    private readonly Dictionary<string, SceneDefinition> _byName = new(StringComparer.Ordinal);
+    private SceneDefinition? _pendingSync;
+    private SceneLoad? _pendingAsync;
+
+    internal SceneManager(GameHost host)
+    {
+        _host = host;
+        Kept = new GameScene(host, -1, "Kept");
+        Kept.MakeLive();
+    }
+
+    /// <summary>The scene in play; an empty placeholder until the first load.</summary>
+    public GameScene? Active { get; private set; }
+
+    /// <summary>The scene that holds objects kept across scene changes.</summary>
+    public GameScene Kept { get; }
+
+    /// <summary>The live scenes, kept scene first.</summary>
+    public IReadOnlyList<GameScene> Live => _live;
+
+    private readonly List<GameScene> _live = [];
+
+    /// <summary>Number of completed loads; tests use it to see that a reload happened.</summary>
+    public int LoadCount { get; private set; }
+
+    public void Register(int index, string name, Action<GameScene> build)
+    {
+        var def = new SceneDefinition(index, name, build);
+        _byIndex[index] = def;
+        _byName[name] = def;
+    }
+
+    public SceneDefinition Definition(int index) =>
+        _byIndex.TryGetValue(index, out var d) ? d : throw new ArgumentException($"No scene is registered with index {index}.", nameof(index));
+
+    public SceneDefinition Definition(string name) =>
+        _byName.TryGetValue(name, out var d) ? d : throw new ArgumentException($"No scene is registered with the name '{name}'.", nameof(name));
+
+    public bool IsRegistered(string name) => _byName.ContainsKey(name);
+
+    /// <summary>Loads a scene at the end of this frame.</summary>
+    public void Load(int index) => _pendingSync = Definition(index);
+
+    public void Load(string name) => _pendingSync = Definition(name);
+
+    /// <summary>Starts loading a scene; it replaces the current one a frame or more later.</summary>
+    public SceneLoad LoadAsync(int index) => StartAsync(Definition(index));
+
+    public SceneLoad LoadAsync(string name) => StartAsync(Definition(name));
+
+    private SceneLoad StartAsync(SceneDefinition def)
+    {
+        _pendingAsync = new SceneLoad(def, AsyncFrames);
+        return _pendingAsync;
+    }
+
+    /// <summary>Builds and makes live a scene at once; the host uses it for the first scene.</summary>
+    public void LoadNow(int index) => Switch(Definition(index));
+
+    public void LoadNow(string name) => Switch(Definition(name));
+
+    /// <summary>End of frame: performs a due load.</summary>
+    internal void EndFrame()
+    {
+        if (_pendingSync is { } sync)
+        {
+            _pendingSync = null;
+            _pendingAsync = null;
+            Switch(sync);
+            return;
+        }
+        if (_pendingAsync is { } load && --load.FramesLeft <= 0)
+        {
+            _pendingAsync = null;
+            Switch(load.Target);
+            load.IsDone = true;
+        }
+    }
+
+    private void Switch(SceneDefinition def)
+    {
+        if (Active is { } old)
+        {
+            foreach (var root in old.Objects.Where(o => o.Parent is null && o.KeepAcrossScenes && !o.IsDestroyed).ToList())
+                old.MoveTo(root, Kept);
+            old.Unload();
+        }
+        _host.Contacts.Clear();
+        var scene = new GameScene(_host, def.Index, def.Name);
+        Active = scene;
+        _live.Clear();
+        _live.Add(Kept);
+        _live.Add(scene);
+        def.Build(scene);
+        LoadCount++;
+        scene.MakeLive();
+        _host.RaiseSceneLoaded(scene);
+    }
+}

@@ -1,0 +1,139 @@
+using Overtake.Game.Menu;
+using Overtake.Game.Race;
+using Overtake.Game.Scenes;
+using Overtake.Game.State;
+using Overtake.Game.Vehicle.Models;
+using Overtake.Host.Input;
+using Overtake.Host.Rendering;
+using Overtake.Host.Text;
+using Overtake.Host.Widgets;
+
+namespace Overtake.Game.Tests.Menu;
+
+/// <summary>The menu and the real race scene together: from the menu into a race and back.</summary>
+public class RaceRoundTripTests
+{
+    private static GameFixture Game(float cash = 5000f)
+    {
+        var game = new GameFixture();
+        GameScenes.Register(game.Host);
+        game.Preferences.SetFloat(PreferenceKeys.Dollar, cash);
+        game.Runner.Load(GameScenes.MenuIndex);
+        game.Runner.Step();
+        return game;
+    }
+
+    private static ButtonsNotifier Menu(GameFixture game) => game.Runner.Scene.FindBehaviour<ButtonsNotifier>()!;
+
+    private static void Press(GameFixture game, string button)
+    {
+        Assert.True(((Button)game.Runner.Scene.Canvas.Find(button)!).Click(), button);
+        game.Runner.Step();
+    }
+
+    /// <summary>Main menu, showroom, road choice, road <paramref name="road"/>; returns the race controller.</summary>
+    private static InGameNotifier DriveOff(GameFixture game, string road = "Road1")
+    {
+        Press(game, "Race");
+        Press(game, "nextBt");
+        Press(game, road);
+        Assert.True(game.Runner.RunUntil(() => game.Runner.Scene.Index == GameScenes.RaceIndex, 10));
+        game.Runner.Step();
+        return game.Runner.Scene.FindBehaviour<InGameNotifier>()!;
+    }
+
+    private static void BackToMenu(GameFixture game) =>
+        Assert.True(game.Runner.RunUntil(() => game.Runner.Scene.Index == GameScenes.MenuIndex && Menu(game).IsMainMenu, 20));
+
+    [Fact]
+    public void A_race_started_after_quitting_a_paused_race_runs_at_time_scale_1()
+    {
+        using var game = Game();
+        var race = DriveOff(game);
+        game.Runner.Input.Hold(VirtualInput.Vertical, 1f);
+        game.Runner.RunSeconds(1.0);
+
+        race.OnPauseClick();
+        race.OnPauseScreenQuitClick();
+        race.PopupYesClick();
+        BackToMenu(game);
+        Assert.Equal(0f, game.Host.Time.TimeScale);
+        Assert.Equal(1f, Menu(game).MainMenu.Alpha);
+
+        var next = DriveOff(game);
+
+        Assert.Equal(1f, game.Host.Time.TimeScale);
+        double before = game.Host.Time.Time;
+        game.Runner.Run(10);
+        Assert.True(game.Host.Time.Time > before);
+        Assert.Same(next, game.Runner.Scene.FindBehaviour<InGameNotifier>());
+    }
+
+    [Fact]
+    public void After_a_race_the_menu_shows_the_cash_the_race_saved()
+    {
+        using var game = Game(cash: 100f);
+        var race = DriveOff(game);
+        game.Runner.Input.Hold(VirtualInput.Vertical, 1f);
+        game.Runner.RunSeconds(3.0);
+        race.BoundCar.health = 0f;
+        Assert.True(game.Runner.RunUntil(() => race.Phase == RacePhase.GameOver, 10));
+        float saved = game.Preferences.GetFloat(PreferenceKeys.Dollar);
+        Assert.True(saved > 100f);
+
+        Press(game, "MenuButton");
+        BackToMenu(game);
+
+        var menu = Menu(game);
+        Assert.Equal(NumberText.General(saved), menu.cashAmount.Text);
+        Assert.Equal(menu.cashAmount.Text, menu.cashAmtLevel.Text);
+        Assert.Equal(saved, Shared.Instance.currency);
+        Assert.Equal(2, menu.RateCount);
+    }
+
+    [Fact]
+    public void The_car_and_road_chosen_in_the_menu_are_the_ones_raced()
+    {
+        using var game = Game(cash: 30000f);
+        Press(game, "Race");
+        Press(game, "NextCar");
+        Press(game, "Unlock");
+        Press(game, "popupYes");
+        Press(game, "ShowroomBack");
+        game.Preferences.SetString(PreferenceKeys.Level2, PreferenceKeys.No);
+        game.Host.Scenes.Load(GameScenes.MenuIndex);
+        game.Runner.Run(2);
+
+        var race = DriveOff(game, "Road2");
+
+        Assert.Equal("02", Shared.Instance.env);
+        Assert.Equal("02", game.Preferences.GetString(PreferenceKeys.SelectedCar));
+        Assert.Same(race.PlayerCars[1], race.BoundCar);
+    }
+
+    [Fact]
+    public void The_car_races_in_the_paint_on_show_and_a_new_visit_to_the_menu_starts_again_at_paint_0()
+    {
+        using var game = Game();
+        var paints = CarPaints.ForCar(PlayerCarModels.ForNumber(1));
+        Press(game, "Race");
+        Press(game, "NextPaint");
+        Press(game, "NextPaint");
+        Press(game, "nextBt");
+        Press(game, "Road1");
+        Assert.True(game.Runner.RunUntil(() => game.Runner.Scene.Index == GameScenes.RaceIndex, 10));
+        game.Runner.Step();
+        var race = game.Runner.Scene.FindBehaviour<InGameNotifier>()!;
+        Assert.Equal(paints[2], BodyPaint(race));
+
+        race.OnPauseClick();
+        race.OnPauseScreenQuitClick();
+        race.PopupYesClick();
+        BackToMenu(game);
+        Assert.Equal(0, Menu(game).currentColor);
+
+        Assert.Equal(paints[0], BodyPaint(DriveOff(game)));
+    }
+
+    private static Rgba? BodyPaint(InGameNotifier race) => race.BoundCar!.Object.FindChild("Body")!.Renderer!.Paint;
+}
