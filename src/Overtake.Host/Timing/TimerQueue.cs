@@ -86,6 +86,16 @@ public sealed class TimerQueue
         return false;
     }
 
+    /// <summary>The due ticks of the calls pending under <paramref name="name"/> on <paramref name="owner"/>, soonest first.</summary>
+    public IReadOnlyList<long> Pending(Behaviour owner, string name)
+    {
+        var due = new List<long>();
+        foreach (var e in _entries)
+            if (e.Owner == owner && e.Name == name) due.Add(e.DueAt);
+        due.Sort();
+        return due;
+    }
+
     /// <summary>The timer pass: runs the calls that are due, oldest due time first.</summary>
     internal void RunDue()
     {
