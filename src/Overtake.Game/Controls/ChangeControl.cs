@@ -19,7 +19,7 @@ public sealed class ChangeControl : Behaviour, IFrameUpdate
 
     protected override void OnCreated()
     {
-        selectedCtrl = Host.Preferences.GetString(PreferenceKeys.Controller, PreferenceKeys.Tilt);
+        selectedCtrl = PlayerSettings.StoredScheme(Host.Preferences);
         SetSelectedControl();
     }
 
@@ -27,7 +27,7 @@ public sealed class ChangeControl : Behaviour, IFrameUpdate
     {
         if (!Input.GetButtonDown(VirtualInput.ChangeCtrls)) return;
         selectedCtrl = ControlSets.Swap(selectedCtrl);
-        Host.Preferences.SetString(PreferenceKeys.Controller, selectedCtrl);
+        PlayerSettings.StoreScheme(Host.Preferences, selectedCtrl);
         Host.Scenes.LoadAsync(Host.Scenes.Active!.Name);
     }
 
