@@ -1,3 +1,4 @@
+using Overtake.Game.Race;
 using Overtake.Host.Input;
 using Raylib_cs;
 

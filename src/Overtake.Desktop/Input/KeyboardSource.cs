@@ -1,3 +1,4 @@
+using Overtake.Game.Race;
 using Overtake.Host.Input;
 using Overtake.Host.Scene;
 using Overtake.Host.Widgets;

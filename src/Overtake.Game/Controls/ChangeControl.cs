@@ -25,7 +25,7 @@ public sealed class ChangeControl : Behaviour, IFrameUpdate
 
     public void OnFrame()
     {
-        if (!Input.GetButtonDown(VirtualInput.ChangeCtrls)) return;
+        if (!Input.GetButtonDown(DeveloperButtons.ChangeCtrls)) return;
         selectedCtrl = ControlSets.Swap(selectedCtrl);
         PlayerSettings.StoreScheme(Host.Preferences, selectedCtrl);
         Host.Scenes.LoadAsync(Host.Scenes.Active!.Name);

@@ -1,4 +1,5 @@
 using Overtake.Desktop.Input;
+using Overtake.Game.Race;
 using Overtake.Host.Input;
 using Raylib_cs;
 

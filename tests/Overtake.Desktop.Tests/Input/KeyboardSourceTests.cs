@@ -1,4 +1,6 @@
 using Overtake.Desktop.Input;
+using Overtake.Game.Controls;
+using Overtake.Game.Race;
 using Overtake.Game.Road;
 using Overtake.Game.Vehicle;
 using Overtake.Host.Input;
@@ -91,8 +93,8 @@ public class KeyboardSourceTests : IDisposable
         _keys.Held.UnionWith(Enum.GetValues<KeyboardKey>());
         _rig.Runner.Run(2);
 
-        Assert.False(Input.GetButton(VirtualInput.ChangeCar));
-        Assert.False(Input.GetButton(VirtualInput.ChangeEnv));
-        Assert.False(Input.GetButton(VirtualInput.ChangeCtrls));
+        Assert.False(Input.GetButton(DeveloperButtons.ChangeCar));
+        Assert.False(Input.GetButton(DeveloperButtons.ChangeEnv));
+        Assert.False(Input.GetButton(DeveloperButtons.ChangeCtrls));
     }
 }
