@@ -1,4 +1,4 @@
-namespace Overtake.Game.Race;
+namespace Overtake.Game.Controls;
 
 /// <summary>
 /// Virtual buttons for keyboard and gamepad shortcuts of on-screen buttons. The race scene binds them
