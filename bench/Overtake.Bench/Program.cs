@@ -22,5 +22,4 @@ if (args is ["--frame-time", ..])
     Console.WriteLine(FrameTimeRun.Run());
     return 0;
 }
-BenchmarkSwitcher.FromAssembly(typeof(RaceBenchmarks).Assembly).Run(args);
-return 0;
+return BenchmarkRun.Run(args);
