@@ -4,7 +4,8 @@ namespace Overtake.Bench;
 
 /// <summary>
 /// Every figure of the performance targets in one run, written as one JSON object: the race's logic
-/// headless, the frame-time run in the window against raylib alone, and the program's start-up. Needs a
+/// headless, the frame-time run in the window against raylib alone and against the bare reference program,
+/// and the program's start-up. Needs a
 /// display for the window; without DISPLAY it starts its own Xvfb.
 /// </summary>
 internal static class SummaryRun
@@ -56,6 +57,14 @@ internal static class SummaryRun
             ["baseline_render_ms_p50"] = Math.Round(frames.ReplayMsP50, 3),
             ["baseline_render_ms_p99"] = Math.Round(frames.ReplayMsP99, 3),
             ["render_ratio"] = Math.Round(frames.Ratio, 3),
+            ["render_p99_over_p50"] = Math.Round(frames.P99OverP50, 3),
+            ["reference_render_ms_p50"] = Math.Round(frames.ReferenceMsP50, 3),
+            ["reference_render_ms_p99"] = Math.Round(frames.ReferenceMsP99, 3),
+            ["reference_ratio"] = Math.Round(frames.ReferenceRatio, 3),
+            ["game_mesh_draws_per_frame"] = Math.Round(frames.Game.MeshDraws, 1),
+            ["game_triangles_per_frame"] = Math.Round(frames.Game.Triangles, 0),
+            ["reference_mesh_draws_per_frame"] = frames.ReferenceMeshDraws,
+            ["reference_triangles_per_frame"] = frames.ReferenceTriangles,
             ["render_alloc_bytes_per_frame"] = Math.Round(frames.AllocBytesPerFrame, 2),
             ["render_allocating_frames"] = frames.AllocatingFrames,
             ["draw_calls_per_frame"] = Math.Round(frames.DrawCallsPerFrame, 0),
