@@ -49,7 +49,7 @@ internal sealed class RunPay(InGameNotifier race)
         {
             float total = distancePay + overtakePay + topSpeedPay;
             race.totalMoney.Text = NumberText.General(total, Numbers);
-            var shared = Shared.For(race.Host);
+            var shared = Shared.Instance;
             shared.currency += total;
             shared.SaveScore();
         }
