@@ -15,7 +15,7 @@ public sealed class WindowIconTests(DisplayFixture display) : IDisposable
     public void Started_from_another_folder_the_window_has_the_game_icon_and_its_fonts()
     {
         display.RequireDisplay();
-        Skip.IfNot(Xprop.Available, "xprop (apt-get install x11-utils) is not installed");
+        Skip.IfNot(Xprop.Available, "xprop and xwininfo (apt-get install x11-utils) are not installed");
         string elsewhere = _folder.File("home");
         Directory.CreateDirectory(elsewhere);
         string? icon = null;
@@ -43,32 +43,46 @@ public sealed class WindowIconTests(DisplayFixture display) : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    /// <summary>Reads a window's icon property with the X utility xprop.</summary>
+    /// <summary>
+    /// Reads windows' icons with the X utilities xwininfo and xprop. The tests' own in-process window may be
+    /// open on the same display under the same title, so a window of this process does not count.
+    /// </summary>
     private static class Xprop
     {
-        public static bool Available => File.Exists("/usr/bin/xprop");
+        public static bool Available => File.Exists("/usr/bin/xprop") && File.Exists("/usr/bin/xwininfo");
 
-        /// <summary>The icon property of the window named <paramref name="title"/>, once it has one; null if none came in time.</summary>
+        /// <summary>The icon property of another process's window named <paramref name="title"/>, once it has one; null if none came in time.</summary>
         public static string? WindowIcon(string displayName, string title, TimeSpan wait)
         {
             var clock = Stopwatch.StartNew();
             while (clock.Elapsed < wait)
             {
-                string text = Read(displayName, title);
-                if (text.Contains("Icon (", StringComparison.Ordinal)) return text;
+                foreach (string id in WindowsNamed(displayName, title))
+                {
+                    string text = Run("/usr/bin/xprop", "-display", displayName, "-id", id, "_NET_WM_PID", "_NET_WM_ICON");
+                    bool ours = text.Contains($"_NET_WM_PID(CARDINAL) = {Environment.ProcessId}\n", StringComparison.Ordinal);
+                    if (!ours && text.Contains("Icon (", StringComparison.Ordinal)) return text;
+                }
                 Thread.Sleep(200);
             }
             return null;
         }
 
-        private static string Read(string displayName, string title)
+        private static IEnumerable<string> WindowsNamed(string displayName, string title) =>
+            Run("/usr/bin/xwininfo", "-display", displayName, "-root", "-tree")
+                .Split('\n')
+                .Where(line => line.Contains($"\"{title}\"", StringComparison.Ordinal))
+                .Select(line => line.Trim().Split(' ')[0]);
+
+        private static string Run(string program, params string[] args)
         {
-            var start = new ProcessStartInfo("/usr/bin/xprop") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (string arg in new[] { "-display", displayName, "-name", title, "_NET_WM_ICON" }) start.ArgumentList.Add(arg);
+            var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (string arg in args) start.ArgumentList.Add(arg);
             using var process = Process.Start(start)!;
+            var error = process.StandardError.ReadToEndAsync();
             string output = process.StandardOutput.ReadToEnd();
-            process.StandardError.ReadToEnd();
             process.WaitForExit();
+            _ = error.Result;
             return output;
         }
     }
