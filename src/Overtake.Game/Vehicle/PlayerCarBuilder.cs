@@ -38,9 +38,10 @@ internal static class PlayerCarBuilder
         var root = scene.CreateObject(design.Number, active: false);
         root.Transform.Position = RaceTuning.PlayerStart;
         root.Body = new Body(BodyKind.Pushable);
-        root.AddSound(new SoundSource(SoundClips.Motor) { Loop = true });
-        root.AddSound(new SoundSource(SoundClips.Crash));
-        root.AddSound(new SoundSource(SoundClips.BrakeSqueal));
+        // The car's sounds stand still with the race in the pause menu and go on when it resumes.
+        root.AddSound(new SoundSource(SoundClips.Motor) { Loop = true, PausesWithGame = true });
+        root.AddSound(new SoundSource(SoundClips.Crash) { PausesWithGame = true });
+        root.AddSound(new SoundSource(SoundClips.BrakeSqueal) { PausesWithGame = true });
 
         var collider = scene.CreateObject(ColliderName, root);
         collider.Collider = new BoxCollider(new Vector3(RaceTuning.PlayerColliderWidth, RaceTuning.PlayerColliderHeight, design.Length))
