@@ -77,6 +77,7 @@ internal static class PlayerCarBuilder
             Part(scene, root, WheelNames[i], design.Wheel, design.Wheels[i]).AddBehaviour(new CarWheel { car = car });
         Lamp(scene, root, "BrakeLamps", design.BrakeLamps).AddBehaviour(new BrakeLight { car = car });
         Lamp(scene, root, "GearFlash", design.Flash).AddBehaviour(new FlashLight { car = car });
+        Headlights.Add(scene, root, design.Length, Headlights.PlayerBeam());
         return root;
     }
 
