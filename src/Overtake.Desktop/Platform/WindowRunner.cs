@@ -47,7 +47,7 @@ internal sealed class WindowRunner
         string start = SceneStarter.Choose(session.Host.Scenes, options.Scene);
         // The menu's pictures are painted on other cores while the window opens.
         GameScenes.PrepareAhead(start);
-        using var window = GameWindow.Open(options.Verbose);
+        using var window = GameWindow.Open(session.TakeDisplay(), options.Verbose);
         using var renderer = OpenRenderer(session);
         var host = session.Host;
         session.OpenSound();

@@ -2,6 +2,7 @@ using Overtake.Game.Race;
 using Overtake.Game.Scenes;
 using Overtake.Game.Services;
 using Overtake.Game.State;
+using Overtake.Game.Vehicle;
 using Overtake.Host.Audio;
 using Overtake.Host.Input;
 using Overtake.Host.Widgets;
@@ -35,7 +36,7 @@ public class RaceSceneTests
         Assert.Equal(SoundClips.Horn, notifier.hornAudio.Clip);
         Assert.Equal(1, notifier.ActiveCamera);
         Assert.True(notifier.Cameras[1].ActiveSelf);
-        Assert.Equal(Shared.CarCount, notifier.PlayerCars.Length);
+        Assert.Equal(CarNumber.Count, notifier.PlayerCars.Length);
         Assert.Same(notifier.PlayerCars[0], notifier.BoundCar);
         Assert.Equal(0f, notifier.PauseScreen.Alpha);
         Assert.Equal(0f, notifier.GameOverScreen.Alpha);

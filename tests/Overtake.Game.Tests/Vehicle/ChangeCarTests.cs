@@ -70,7 +70,7 @@ public class ChangeCarTests
 
         Assert.Equal(next, rig.Fixture.Preferences.GetString(PreferenceKeys.SelectedCar, "absent"));
         Assert.Equal(next, rig.CarConfig.selectedCar);
-        Assert.Equal(ChangeCar.CarNumber(next) - 1, rig.ActiveCar());
-        Assert.Same(rig.Cars[ChangeCar.CarNumber(next) - 1], rig.Target.car);
+        Assert.Equal(CarNumber.Of(next) - 1, rig.ActiveCar());
+        Assert.Same(rig.Cars[CarNumber.Of(next) - 1], rig.Target.car);
     }
 }
