@@ -1,3 +1,4 @@
+using Overtake.Game.Controls;
 using Overtake.Game.Menu;
 using Overtake.Game.Menu.Art;
 using Overtake.Game.Services;
@@ -31,6 +32,7 @@ public static class MenuSceneBuilder
         scene.Lighting.SkyTop = MenuBackdrop.SkyTop;
         scene.Lighting.SkyHorizon = MenuBackdrop.GroundFar;
         WidgetSystem.GetOrAdd(host);
+        ControlBindings.Install(host);
         var sprites = SpriteLibrary.For(host);
         CarPictures.Register(sprites);
         var ui = new MenuUi(new MenuArt(sprites));

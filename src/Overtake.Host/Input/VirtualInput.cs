@@ -24,6 +24,9 @@ public sealed class VirtualInput
 
     public IReadOnlyList<IInputSource> Sources => _sources;
 
+    /// <summary>The game's actions and their keys and gamepad buttons, which the keyboard and gamepad sources read.</summary>
+    public InputBindings Bindings { get; } = new();
+
     /// <summary>Pointer position in window pixels.</summary>
     public Vector2 PointerPosition { get; set; }
 
