@@ -1,3 +1,4 @@
+using Overtake.Game.Menu;
 using Overtake.Host.Audio;
 using Overtake.Host.Preferences;
 using Overtake.Host.Widgets;

@@ -1,7 +1,9 @@
 using Overtake.Desktop.Audio;
 using Overtake.Desktop.Tests.Input;
+using Overtake.Game.Controls;
 using Overtake.Game.Race;
 using Overtake.Game.Scenes;
+using Overtake.Game.Sound;
 using Overtake.Game.Vehicle;
 using Overtake.Host.Audio;
 using Overtake.Host.Input;

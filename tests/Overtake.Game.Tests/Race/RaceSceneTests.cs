@@ -1,6 +1,8 @@
+using Overtake.Game.Controls;
 using Overtake.Game.Race;
 using Overtake.Game.Scenes;
 using Overtake.Game.Services;
+using Overtake.Game.Sound;
 using Overtake.Game.State;
 using Overtake.Game.Vehicle;
 using Overtake.Host.Audio;
@@ -90,6 +92,25 @@ public class RaceSceneTests
             seen.Add(Array.FindIndex(notifier.Cameras, c => c.ActiveSelf));
         }
         Assert.Equal([2, 0, 1], seen);
+    }
+
+    [Fact]
+    public void A_race_that_starts_the_game_adds_its_earnings_to_the_saved_cash()
+    {
+        using var fixture = new GameFixture();
+        GameScenes.Register(fixture.Host);
+        fixture.Preferences.SetFloat(PreferenceKeys.Dollar, 30000f);
+        GameScenes.StartIn(fixture.Host, GameScenes.RaceName);
+        fixture.Runner.Step();
+        var notifier = fixture.Runner.Scene.FindBehaviour<InGameNotifier>()!;
+        fixture.Runner.Input.Hold(VirtualInput.Vertical, 1f);
+        fixture.Runner.RunSeconds(2.0);
+        notifier.BoundCar.health = 0f;
+        Assert.True(fixture.Runner.RunUntil(() => notifier.Phase == RacePhase.GameOver, 10));
+
+        float paid = float.Parse(notifier.totalMoney.Text, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(paid > 0f);
+        Assert.Equal(30000f + paid, fixture.Preferences.GetFloat(PreferenceKeys.Dollar));
     }
 
     [Fact]
