@@ -54,7 +54,7 @@ internal sealed class WindowRunner
         session.OpenSound();
         DesktopInput.Install(host);
         host.Services.Add<ILinkOpener>(new DesktopLinkOpener(session.Log));
-        SceneStarter.LoadNow(host, start);
+        GameScenes.StartIn(host, start);
         new WindowRunner(host, options, window, renderer, session.Log).Loop();
         return ExitCodes.Success;
     }

@@ -2,6 +2,7 @@ using Overtake.Game.Controls;
 using Overtake.Game.Menu;
 using Overtake.Game.Menu.Art;
 using Overtake.Game.Services;
+using Overtake.Game.Sound;
 using Overtake.Host.Audio;
 using Overtake.Host.Resources;
 using Overtake.Host.Scene;

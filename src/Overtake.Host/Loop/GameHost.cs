@@ -89,14 +89,6 @@ public sealed class GameHost
         return made;
     }
 
-    /// <summary>Forgets a global store (a fresh process in tests).</summary>
-    public bool TryGetGlobal<T>(out T? value) where T : class
-    {
-        bool found = _globals.TryGetValue(typeof(T), out var v);
-        value = v as T;
-        return found;
-    }
-
     public void Quit() => QuitRequested = true;
 
     internal void RaiseSceneLoaded(GameScene scene) => SceneLoaded?.Invoke(scene);
@@ -133,7 +125,7 @@ public sealed class GameHost
         for (int i = 0; i < live.Count; i++) live[i].RunLateFrames();
 
         foreach (var system in _systems) system.OnFrameEnd(this);
-        Audio.EndFrame(unscaled);
+        Audio.EndFrame(unscaled, clock.TimeScale);
 
         for (int i = 0; i < live.Count; i++) live[i].FlushDestroyed();
         Scenes.EndFrame();
