@@ -60,7 +60,9 @@ internal static class MainMenuBuilder
         menu.Rating = rating;
         menu.RatingsPosition = RatingOut;
 
-        menu.MoreButtons = ui.RoundButton(main, "MoreButtons", MenuIcon.ChevronUp, MoreButtonsAt, RoundButton, MenuPalette.Neutral, menu.OnMoreButtonsClick, "MORE");
+        // The button turns as it folds out; its caption stands beside it, not on it, so it stays upright.
+        menu.MoreButtons = ui.RoundButton(main, "MoreButtons", MenuIcon.ChevronUp, MoreButtonsAt, RoundButton, MenuPalette.Neutral, menu.OnMoreButtonsClick);
+        MenuUi.RoundButtonCaption(main, "MoreButtonsCaption", "MORE", MoreButtonsAt, RoundButton);
 
         var facebook = ui.RoundButton(main, "Facebook", MenuIcon.Grid, MoreButtonsAt + new Vector2(92f, 0f), RoundButton, MenuPalette.Neutral, menu.onMoreGamesClick, "GAMES");
         facebook.Enabled = StoreLinks.DeveloperPageLink.Length > 0;

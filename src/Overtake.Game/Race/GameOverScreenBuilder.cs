@@ -22,6 +22,7 @@ internal static class GameOverScreenBuilder
         var screen = RaceUi.Panel(canvas, "GameOverScreen", Anchors.TopLeft, Vector2.Zero, Canvas.ReferenceSize, RaceUi.Dim);
         screen.Alpha = 0f;
         screen.BlocksPointer = true;
+        screen.FillsWindow = true;
         notifier.GameOverScreen = screen;
 
         var card = RaceUi.Panel(screen, "GameOverCard", Anchors.Center, Vector2.Zero, CardSize, RaceUi.Card);
