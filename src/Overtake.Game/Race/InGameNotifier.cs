@@ -91,6 +91,9 @@ public sealed class InGameNotifier : Behaviour, ILateFrameUpdate
     private float timeStart;
     private float elapsedTime;
     public Panel GameOverScreen = null!;
+
+    /// <summary>The best-run row of the game-over card; optional.</summary>
+    internal GameOverBests? Bests;
     public Button pause = null!;
     public Button cameraButton = null!;
     public Label topSpeedLabel = null!;
@@ -353,6 +356,7 @@ public sealed class InGameNotifier : Behaviour, ILateFrameUpdate
             var shared = Shared.Instance;
             shared.currency += total;
             shared.SaveScore();
+            Bests?.Record(Host.Preferences, shared.env, NumberText.TryParseFloat(distance.Text, out float km, Numbers) ? km : 0f, total);
         }
     }
 

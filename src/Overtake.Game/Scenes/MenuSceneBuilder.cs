@@ -47,7 +47,7 @@ public static class MenuSceneBuilder
         var heroStand = MainMenuBuilder.Build(ui, canvas, menu, sprites);
         SettingsBuilder.Build(ui, canvas, menu);
         var (caption, stand) = ShowroomBuilder.Build(ui, canvas, menu, sprites);
-        RoadChoiceBuilder.Build(ui, canvas, menu);
+        var roadBests = RoadChoiceBuilder.Build(ui, canvas, menu);
         BuildPopups(ui, canvas, menu);
         LoadingBuilder.Build(ui, canvas, menu);
 
@@ -55,6 +55,7 @@ public static class MenuSceneBuilder
         root.AddBehaviour(caption);
         root.AddBehaviour(stand);
         root.AddBehaviour(heroStand);
+        root.AddBehaviour(roadBests);
         root.AddBehaviour(new DisabledButtonLook
         {
             buttons = [menu.nextBt, menu.powerUp1Bt, menu.powerUp2Bt, menu.powerUp3Bt, .. MainMenuBuilder.LinkButtons(canvas)],
