@@ -80,6 +80,9 @@ internal static class RoadChoiceBuilder
         ui.Coin(unlock, "Road" + road.Number + "LockCoin", new Vector2(84f, 30f), 28f);
         MenuUi.Text(unlock, "Road" + road.Number + "LockPrice", PriceText.Write(road.UnlockPrice), new Vector2(154f, 30f), new Vector2(110f, 40f), 28f,
             bold: true, alignment: TextAlignment.Left);
+        // Under the pill, what the cash still lacks for the unlock (empty while it covers it).
+        MenuUi.Text(badge, "Road" + road.Number + "Need", "", new Vector2(PictureSize.X / 2f, PillY - (pictureCentre.Y - PictureSize.Y / 2f) + 48f),
+            new Vector2(260f, 24f), 17f, bold: true, color: ShortfallLook.NeedColor);
         return badge;
     }
 }

@@ -76,7 +76,8 @@ public class ShowroomReadoutTests
     [Fact]
     public void A_maxed_upgrade_says_so_and_a_disabled_button_fades_its_caption()
     {
-        using var menu = new MenuFixture(f => f.Preferences.SetFloat(PreferenceKeys.Dollar, 6000f));
+        // 6000 for the three speed steps, and 1000 left for the handling upgrade.
+        using var menu = new MenuFixture(f => f.Preferences.SetFloat(PreferenceKeys.Dollar, 7000f));
         var caption = menu.Runner.Scene.FindBehaviour<ShowroomCaption>()!;
         for (int i = 0; i < 3; i++)
         {
