@@ -14,7 +14,7 @@ internal static class DisplayProbe
 
     /// <summary>Null when a window can be opened; otherwise what is wrong, in one line.</summary>
     /// <param name="environment">Looks up an environment variable.</param>
-    /// <param name="x11">Checks a named X display (see <see cref="X11Display.Problem"/>).</param>
+    /// <param name="x11">Checks a named X display; null when it answers and offers OpenGL.</param>
     public static string? Problem(Func<string, string?> environment, Func<string, string?> x11)
     {
         if (!OperatingSystem.IsLinux()) return null;
@@ -24,9 +24,20 @@ internal static class DisplayProbe
         return x11(display);
     }
 
+    /// <summary>
+    /// Checks the display and keeps the connection of the check open, to be closed once the window is up
+    /// (<see cref="DisplayConnection"/> says why). Null on systems without X.
+    /// </summary>
     /// <exception cref="LaunchException">There is no display for the window.</exception>
-    public static void Require()
+    public static DisplayConnection? Require()
     {
-        if (Problem(Environment.GetEnvironmentVariable, X11Display.Problem) is { } problem) throw new LaunchException(problem);
+        DisplayConnection? connection = null;
+        string? problem = Problem(Environment.GetEnvironmentVariable, display =>
+        {
+            connection = X11Display.Connect(display);
+            return null;
+        });
+        if (problem is not null) throw new LaunchException(problem);
+        return connection;
     }
 }

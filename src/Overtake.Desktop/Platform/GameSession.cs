@@ -15,11 +15,14 @@ namespace Overtake.Desktop.Platform;
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
-    private GameSession(GameHost host, Log log, AudioDeviceSlot audio)
+    private DisplayConnection? _display;
+
+    private GameSession(GameHost host, Log log, AudioDeviceSlot audio, DisplayConnection? display)
     {
         Host = host;
         Log = log;
         Audio = audio;
+        _display = display;
     }
 
     public GameHost Host { get; }
@@ -33,8 +36,17 @@ internal sealed class GameSession : IDisposable
     public static GameSession Open(LaunchOptions options)
     {
         var log = new Log(Console.Error) { Verbose = options.Verbose };
-        if (!options.Headless) DisplayProbe.Require();
-        PreferenceStore preferences = OpenPreferences(options.DataDir, log);
+        DisplayConnection? display = options.Headless ? null : DisplayProbe.Require();
+        PreferenceStore preferences;
+        try
+        {
+            preferences = OpenPreferences(options.DataDir, log);
+        }
+        catch
+        {
+            display?.Dispose();
+            throw;
+        }
         var audio = new AudioDeviceSlot();
         var host = new GameHost(new HostOptions
         {
@@ -44,7 +56,7 @@ internal sealed class GameSession : IDisposable
             Random = new SeededRandom(options.RunSeed ?? Environment.TickCount),
         });
         WidgetSystem.GetOrAdd(host);
-        return new GameSession(host, log, audio);
+        return new GameSession(host, log, audio, display);
     }
 
     private static PreferenceStore OpenPreferences(string? dataDir, ILog log)
@@ -59,6 +71,17 @@ internal sealed class GameSession : IDisposable
         }
     }
 
+    /// <summary>
+    /// The connection of the display check, handed over to the window, which closes it once it is up; the
+    /// X server keeps a client all the while. Null headless, and after it was taken.
+    /// </summary>
+    public DisplayConnection? TakeDisplay()
+    {
+        var display = _display;
+        _display = null;
+        return display;
+    }
+
     /// <summary>Opens the sound card for the game's sound; without one the game stays silent (with a warning).</summary>
     public void OpenSound()
     {
@@ -67,5 +90,9 @@ internal sealed class GameSession : IDisposable
         if (RaylibAudioDevice.TryCreate(Log) is { } device) Audio.Use(device);
     }
 
-    public void Dispose() => Audio.Dispose();
+    public void Dispose()
+    {
+        _display?.Dispose();
+        Audio.Dispose();
+    }
 }

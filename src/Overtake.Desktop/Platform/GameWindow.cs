@@ -22,20 +22,31 @@ internal sealed class GameWindow : IDisposable
 
     private GameWindow() => _open = true;
 
-    /// <summary>Opens the window.</summary>
+    /// <summary>Opens the window, checking the display first.</summary>
     /// <param name="verbose">Let raylib write its information lines; otherwise only its errors.</param>
     /// <param name="paced">Vsync and a frame rate cap at the display's rate; false draws frames as fast as they come (frame-time runs).</param>
     /// <exception cref="LaunchException">There is no display, or the window cannot be opened on it.</exception>
-    public static GameWindow Open(bool verbose, int width = DefaultWidth, int height = DefaultHeight, bool paced = true)
+    public static GameWindow Open(bool verbose, int width = DefaultWidth, int height = DefaultHeight, bool paced = true) =>
+        Open(DisplayProbe.Require(), verbose, width, height, paced);
+
+    /// <summary>
+    /// Opens the window on the display that <paramref name="display"/> checked, and closes that connection
+    /// once the window has its own. When raylib cannot open the window, the program ends there with one
+    /// line and exit code 1 (<see cref="RaylibLog"/>): raylib would crash on its next OpenGL call.
+    /// </summary>
+    /// <exception cref="LaunchException">The window opened without being ready for drawing.</exception>
+    public static GameWindow Open(DisplayConnection? display, bool verbose, int width = DefaultWidth, int height = DefaultHeight, bool paced = true)
     {
-        DisplayProbe.Require();
-        GlibcHeap.KeepFreedMemory();
-        RaylibLogLevel.Apply(verbose);
-        // 4× multisampling smooths the edges of the flat shapes. Mesa's software GL pays about 5 ms a frame
-        // for it at 1280×720 and still keeps 60 frames a second in a release build; a GPU pays nothing.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (paced ? ConfigFlags.VSyncHint : 0));
-        Raylib.InitWindow(width, height, Title);
-        if (!Raylib.IsWindowReady()) throw new LaunchException("cannot open a window with OpenGL 3.3 on this display");
+        using (display)
+        {
+            GlibcHeap.KeepFreedMemory();
+            RaylibLog.Install(verbose, display?.Name);
+            // 4× multisampling smooths the edges of the flat shapes. Mesa's software GL pays about 5 ms a frame
+            // for it at 1280×720 and still keeps 60 frames a second in a release build; a GPU pays nothing.
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (paced ? ConfigFlags.VSyncHint : 0));
+            Raylib.InitWindow(width, height, Title);
+            if (!Raylib.IsWindowReady()) throw new LaunchException($"cannot open a window with OpenGL 3.3 on the display '{display?.Name}'");
+        }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         Raylib.SetTargetFPS(paced ? RefreshRate() : 0);

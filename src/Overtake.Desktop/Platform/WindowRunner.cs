@@ -47,13 +47,13 @@ internal sealed class WindowRunner
         string start = SceneStarter.Choose(session.Host.Scenes, options.Scene);
         // The menu's pictures are painted on other cores while the window opens.
         GameScenes.PrepareAhead(start);
-        using var window = GameWindow.Open(options.Verbose);
+        using var window = GameWindow.Open(session.TakeDisplay(), options.Verbose);
         using var renderer = OpenRenderer(session);
         var host = session.Host;
         session.OpenSound();
         DesktopInput.Install(host);
         host.Services.Add<ILinkOpener>(new DesktopLinkOpener(session.Log));
-        SceneStarter.LoadNow(host, start);
+        GameScenes.StartIn(host, start);
         new WindowRunner(host, options, window, renderer, session.Log).Loop();
         return ExitCodes.Success;
     }

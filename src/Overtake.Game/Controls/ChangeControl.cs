@@ -19,15 +19,15 @@ public sealed class ChangeControl : Behaviour, IFrameUpdate
 
     protected override void OnCreated()
     {
-        selectedCtrl = Host.Preferences.GetString(PreferenceKeys.Controller, PreferenceKeys.Tilt);
+        selectedCtrl = PlayerSettings.StoredScheme(Host.Preferences);
         SetSelectedControl();
     }
 
     public void OnFrame()
     {
-        if (!Input.GetButtonDown(VirtualInput.ChangeCtrls)) return;
+        if (!Input.GetButtonDown(DeveloperButtons.ChangeCtrls)) return;
         selectedCtrl = ControlSets.Swap(selectedCtrl);
-        Host.Preferences.SetString(PreferenceKeys.Controller, selectedCtrl);
+        PlayerSettings.StoreScheme(Host.Preferences, selectedCtrl);
         Host.Scenes.LoadAsync(Host.Scenes.Active!.Name);
     }
 

@@ -14,9 +14,10 @@ using Overtake.Host.Widgets;
 namespace Overtake.Game.Menu;
 
 /// <summary>
-/// The controller of the menu scene: it holds every panel, label, button and picture of the menu and
-/// handles every menu button. Navigation and settings, the showroom of cars and paints, the upgrades, the
-/// road choice that starts a race, and the menu's outward links all live here.
+/// The controller of the menu scene: it holds every panel, label, button and picture of the menu that the
+/// scene wires to it, and answers every menu button by handing it to the part that does that job: the
+/// way between screens, the settings screen, the fold-out buttons, the showroom of cars and paints, the
+/// upgrade shop, the road choice that starts a race, and the menu's outward links.
 /// <para>
 /// Panels are shown and hidden by their alpha (1 or 0), never deactivated; the marks of switches and
 /// options by scaling them to one or to nothing at once; buttons are made inert by disabling them.
@@ -29,18 +30,11 @@ public sealed class ButtonsNotifier : Behaviour, IFrameUpdate
     /// <summary>Leaderboard that answers the sign-in when the program gives none.</summary>
     public const string DefaultLeaderboardName = "Numeric Leaderboard";
 
-    /// <summary>Turn of the fold-out button when folded out, and when folded back in (the same attitude as 0).</summary>
-    private const float FoldedOutTurn = 180f;
-    private const float FoldedInTurn = 360f;
-
     public Panel MainMenu = null!;
     public Panel Settings = null!;
     public Panel CarSelection = null!;
     public Panel LevelSelection = null!;
     public Panel ratePopup = null!;
-
-    /// <summary>True while the main menu or the settings panel is the current screen; the back key quits only then.</summary>
-    private bool ismainmenu;
 
     /// <summary>This start's value of the launch counter, 1 or 2.</summary>
     private int rateCount;
@@ -57,11 +51,6 @@ public sealed class ButtonsNotifier : Behaviour, IFrameUpdate
 
     /// <summary>Local position of <see cref="Rating"/> when folded out.</summary>
     public Vector2 RatingsPosition;
-
-    private ToggleButtonStates morebuttonstate;
-    private ToggleButtonStates soundstate;
-    private ToggleButtonStates musicstate;
-    private ToggleButtonStates tiltcontrolstate;
 
     /// <summary>Marks of the sound switch, the music switch, the tilt option and the on-screen controls option.</summary>
     public SpriteWidget sound = null!;
@@ -141,6 +130,14 @@ public sealed class ButtonsNotifier : Behaviour, IFrameUpdate
 
     private SoundSource audioS = null!;
 
+    private readonly MenuNavigation _navigation;
+    private readonly SettingsScreen _settings;
+    private readonly FoldOutButtons _foldOut;
+    private readonly Showroom _showroom;
+    private readonly UpgradeShop _shop;
+    private readonly RoadChoice _roads;
+    private readonly MenuLinks _links;
+
     /// <summary>The backdrop picture.</summary>
     public SpriteWidget bg = null!;
 
@@ -157,9 +154,6 @@ public sealed class ButtonsNotifier : Behaviour, IFrameUpdate
     /// <summary>Confirmation popup for unlocking a road.</summary>
     public Panel popupLevel = null!;
 
-    /// <summary>The road that <see cref="popupLevel"/> offers, 2 or 3.</summary>
-    private int levelNum;
-
     /// <summary>Confirmation popup for buying a car or a paint.</summary>
     public Panel popup = null!;
 
@@ -175,45 +169,39 @@ public sealed class ButtonsNotifier : Behaviour, IFrameUpdate
     internal int RateCount => rateCount;
 
     /// <summary>True while the back key quits.</summary>
-    internal bool IsMainMenu => ismainmenu;
+    internal bool IsMainMenu => _navigation.IsMainMenu;
 
     /// <summary>The road that the road popup offers.</summary>
-    internal int LevelNum => levelNum;
+    internal int LevelNum => _roads.Offered;
 
     /// <summary>The three settings as the switches hold them now.</summary>
     internal (ToggleButtonStates Sound, ToggleButtonStates Music, ToggleButtonStates Tilt) SwitchStates =>
-        (soundstate, musicstate, tiltcontrolstate);
+        (_settings.Settings.Sound, _settings.Settings.Music, _settings.Settings.Tilt);
 
-    internal ToggleButtonStates FoldOutState => morebuttonstate;
+    internal ToggleButtonStates FoldOutState => _foldOut.State;
 
-    private Shared Store => Shared.For(Host);
-
-    private SpriteLibrary Sprites => SpriteLibrary.For(Host);
-
-    private FilledSprite[] BarOf(PowerUpStat stat) =>
-        stat.Selection switch { 1 => speedBar, 2 => handlingBar, _ => brakingBar };
-
-    private Label LabelOf(PowerUpStat stat) =>
-        stat.Selection switch { 1 => powerUpLabel1, 2 => powerUpLabel2, _ => powerUpLabel3 };
-
-    private Button ButtonOf(PowerUpStat stat) =>
-        stat.Selection switch { 1 => powerUp1Bt, 2 => powerUp2Bt, _ => powerUp3Bt };
-
-    // Lifecycle -----------------------------------------------------------------------------------
+    public ButtonsNotifier()
+    {
+        _navigation = new MenuNavigation(this);
+        _settings = new SettingsScreen(this);
+        _foldOut = new FoldOutButtons(this);
+        _showroom = new Showroom(this);
+        _shop = new UpgradeShop(this);
+        _roads = new RoadChoice(this);
+        _links = new MenuLinks(this);
+    }
 
     protected override void OnCreated()
     {
         bg.Sprite = bhiphone5;
-        morebuttonstate = ToggleButtonStates.Closed;
+        _foldOut.State = ToggleButtonStates.Closed;
         SetPreferences();
 
         audio = [.. Object.Sounds];
         audioS = audio[0];
         audioS.Play();
         audioS.IgnoreListenerVolume = true;
-
-        if (musicstate == ToggleButtonStates.Closed) audioS.Volume = 0f;
-        if (soundstate == ToggleButtonStates.Closed) Host.Audio.ListenerVolume = 0f;
+        _settings.Settings.ApplyAtStart(Host.Audio, audioS);
 
         // The sign-in's answer changes nothing in the menu.
         var leaderboard = Host.Services.Find<ILeaderboardService>() ?? new LocalLeaderboardService();
@@ -233,9 +221,9 @@ public sealed class ButtonsNotifier : Behaviour, IFrameUpdate
             Host.Log.Warn("The menu has no advertising hooks object; no ads are requested.");
         }
 
-        ismainmenu = true;
+        _navigation.IsMainMenu = true;
 
-        var store = Store;
+        var store = Shared.For(Host);
         store.LoadScore();
         ShowCash();
 
@@ -245,418 +233,99 @@ public sealed class ButtonsNotifier : Behaviour, IFrameUpdate
         store.LoadCarHandling();
         store.LoadCarBraking();
 
-        currentCar = StoredCar();
-        carTextures = [.. Sprites.All(CarFolder(currentCar))];
-        currentColor = 0;
-        // The race paints the car in "SelectedColor": it must be the paint on show, and every visit starts at paint 0.
-        Host.Preferences.SetString(PreferenceKeys.SelectedColor, "0");
-        store.loadCarColor(CarNumberText(currentCar));
+        _showroom.ShowStoredCar();
         carsStructure = store.loadPowerUps(carsStructure);
         carPowerUps();
-        ShowLock(reloadPaints: false);
-
-        cars[0] = Sprites.Get("01/01");
-        cars[1] = Sprites.Get("02/01");
-        cars[2] = Sprites.Get("03/01");
-        ShowCarPicture();
+        _showroom.ShowLock(reloadPaints: false);
+        _showroom.ShowPreviews();
 
         rateCount = LaunchCounter.Advance(Host.Preferences);
-        ShowRoadLocks();
+        _roads.ShowLocks();
     }
 
     public void OnFrame()
     {
-        if (Input.GetButtonDown(VirtualInput.Back) && ismainmenu) Host.Quit();
+        if (Input.GetButtonDown(VirtualInput.Back) && _navigation.IsMainMenu) Host.Quit();
     }
-
-    // Navigation and settings ---------------------------------------------------------------------
 
     /// <summary>Reads the three settings and sets their marks. Exactly "ON" and "isTilt" count; any other text is off, or the on-screen controls.</summary>
-    public void SetPreferences()
-    {
-        var prefs = Host.Preferences;
-        soundstate = StateOf(prefs.GetString(PreferenceKeys.Sound, PreferenceKeys.On) == PreferenceKeys.On);
-        musicstate = StateOf(prefs.GetString(PreferenceKeys.Music, PreferenceKeys.On) == PreferenceKeys.On);
-        tiltcontrolstate = StateOf(prefs.GetString(PreferenceKeys.Controller, PreferenceKeys.Tilt) == PreferenceKeys.Tilt);
+    public void SetPreferences() => _settings.Read();
 
-        Marks.Set(sound, soundstate == ToggleButtonStates.Open);
-        Marks.Set(music, musicstate == ToggleButtonStates.Open);
-        ShowControlMarks();
-    }
+    public void OnRaceClick() => _navigation.ToShowroom();
 
-    public void OnRaceClick()
-    {
-        ismainmenu = false;
-        Hide(MainMenu);
-        Show(CarSelection);
-    }
+    public void OnCarSelectionBackClick() => _navigation.ShowroomBack();
 
-    public void OnCarSelectionBackClick()
-    {
-        Show(MainMenu);
-        Hide(CarSelection);
-        Show(Background);
-        ismainmenu = true;
-    }
+    public void OnCarSelectionNextClick() => _navigation.ToRoadChoice();
 
-    public void OnCarSelectionNextClick()
-    {
-        Hide(CarSelection);
-        Show(LevelSelection);
-    }
+    public void OnLevelSelectionBackClick() => _navigation.RoadChoiceBack();
 
-    public void OnLevelSelectionBackClick()
-    {
-        Hide(LevelSelection);
-        Show(CarSelection);
-    }
-
-    public void OnSettingsClick()
-    {
-        Hide(MainMenu);
-        Show(Settings);
-        Marks.Set(sound, soundstate == ToggleButtonStates.Open);
-        Marks.Set(music, musicstate == ToggleButtonStates.Open);
-    }
+    public void OnSettingsClick() => _settings.Open();
 
     /// <summary>Back to the main menu; the only place the three settings are written.</summary>
-    public void OnSettingsBackClick()
-    {
-        Hide(Settings);
-        Show(MainMenu);
-        var prefs = Host.Preferences;
-        prefs.SetString(PreferenceKeys.Sound, soundstate == ToggleButtonStates.Open ? PreferenceKeys.On : PreferenceKeys.Off);
-        prefs.SetString(PreferenceKeys.Music, musicstate == ToggleButtonStates.Open ? PreferenceKeys.On : PreferenceKeys.Off);
-        prefs.SetString(PreferenceKeys.Controller, tiltcontrolstate == ToggleButtonStates.Open ? PreferenceKeys.Tilt : PreferenceKeys.Analog);
-    }
+    public void OnSettingsBackClick() => _settings.Back();
 
-    public void OnSettingsSoundClick()
-    {
-        bool on = soundstate != ToggleButtonStates.Open;
-        Marks.Set(sound, on);
-        Host.Audio.ListenerVolume = on ? 1f : 0f;
-        soundstate = StateOf(on);
-    }
+    public void OnSettingsSoundClick() => _settings.ToggleSound();
 
-    public void OnSettingsMusicClick()
-    {
-        bool on = musicstate != ToggleButtonStates.Open;
-        Marks.Set(music, on);
-        audioS.Volume = on ? 1f : 0f;
-        musicstate = StateOf(on);
-    }
+    public void OnSettingsMusicClick() => _settings.ToggleMusic(audioS);
 
     /// <summary>Chooses tilt steering; nothing happens when it is already chosen.</summary>
-    public void OnSettingsControl01Click()
-    {
-        if (tiltcontrolstate != ToggleButtonStates.Closed) return;
-        tiltcontrolstate = ToggleButtonStates.Open;
-        ShowControlMarks();
-    }
+    public void OnSettingsControl01Click() => _settings.Choose(tilt: true);
 
     /// <summary>Chooses the on-screen controls; nothing happens when they are already chosen.</summary>
-    public void OnSettingsControl02Click()
-    {
-        if (tiltcontrolstate != ToggleButtonStates.Open) return;
-        tiltcontrolstate = ToggleButtonStates.Closed;
-        ShowControlMarks();
-    }
+    public void OnSettingsControl02Click() => _settings.Choose(tilt: false);
 
     /// <summary>Folds the rate button out from under the fold-out button, or back in; a press mid-way turns back from where it got to.</summary>
-    public void OnMoreButtonsClick()
-    {
-        float t = MoreButtonsTransitionTime;
-        if (morebuttonstate == ToggleButtonStates.Open)
-        {
-            ScaleTween.Begin(Rating, t, Vector3.Zero);
-            PositionTween.Begin(Rating, t, MoreButtons.LocalPosition);
-            RotationTween.Begin(MoreButtons, t, FoldedInTurn);
-            morebuttonstate = ToggleButtonStates.Closed;
-        }
-        else
-        {
-            ScaleTween.Begin(Rating, t, Vector3.One);
-            PositionTween.Begin(Rating, t, RatingsPosition);
-            RotationTween.Begin(MoreButtons, t, FoldedOutTurn);
-            morebuttonstate = ToggleButtonStates.Open;
-        }
-    }
+    public void OnMoreButtonsClick() => _foldOut.Toggle();
 
-    public void SaveMoreButtonsPositions()
-    {
-        FacbookPosition = Facebook.LocalPosition;
-        RatingsPosition = Rating.LocalPosition;
-    }
+    public void SaveMoreButtonsPositions() => _foldOut.SavePositions();
 
-    public void ScaleMoreButtons()
-    {
-        ScaleTween.Begin(Facebook, 0f, Vector3.Zero);
-        ScaleTween.Begin(Rating, 0f, Vector3.Zero);
-    }
-
-    // Showroom ------------------------------------------------------------------------------------
+    public void ScaleMoreButtons() => _foldOut.FoldAway();
 
     /// <summary>Next car (car number + 1), from the last back to the first.</summary>
-    public void onCarChangeLeft() => ChangeCar(currentCar + 1 > cars.Length ? 1 : currentCar + 1);
+    public void onCarChangeLeft() => _showroom.NextCar();
 
     /// <summary>Previous car (car number − 1), from the first round to the last.</summary>
-    public void onCarChangeRight() => ChangeCar(currentCar - 1 < 1 ? cars.Length : currentCar - 1);
+    public void onCarChangeRight() => _showroom.PreviousCar();
 
     /// <summary>Next paint, from the last back to paint 0.</summary>
-    public void onCarPaintChangeLeft() => ChangePaint(currentColor + 1 >= carTextures.Length ? 0 : currentColor + 1);
+    public void onCarPaintChangeLeft() => _showroom.NextPaint();
 
     /// <summary>Previous paint, from paint 0 round to the last.</summary>
-    public void onCarPaintChangeRight() => ChangePaint(currentColor - 1 < 0 ? carTextures.Length - 1 : currentColor - 1);
+    public void onCarPaintChangeRight() => _showroom.PreviousPaint();
 
     /// <summary>The lock panel's unlock button: asks to buy what the lock panel offers.</summary>
-    public void carUnlockClicked()
-    {
-        if (popupText is { } text) text.Text = PopupTexts.CarOrPaint(Store, currentCar, currentColor);
-        Show(popup);
-    }
+    public void carUnlockClicked() => _showroom.AskToBuy();
 
     /// <summary>Buys the current car if it is not owned and the cash covers it; else the current paint of an owned car.</summary>
-    public void popupYesClicked()
-    {
-        var store = Store;
-        float carPrice = PriceText.Parse(store.carLocked[currentCar - 1]);
-        store.loadCarColor(CarNumberText(currentCar));
-        float paintPrice = PriceText.Parse(store.carColor[currentColor]);
+    public void popupYesClicked() => _showroom.Buy();
 
-        if (carPrice > 0f && store.currency >= carPrice)
-        {
-            store.carLocked[currentCar - 1] = "0";
-            store.StoreData();
-            store.currency -= carPrice;
-            store.SaveScore();
-            ShowCash();
-            ShowPaintLock();
-            Hide(popup);
-            carPowerUps();
-        }
-        else if (carPrice <= 0f && paintPrice > 0f && store.currency >= paintPrice)
-        {
-            store.carColor[currentColor] = "0";
-            store.storeCarColor(CarNumberText(currentCar));
-            store.currency -= paintPrice;
-            store.SaveScore();
-            ShowCash();
-            nextBt.Enabled = true;
-            Hide(carLock);
-            Hide(popup);
-        }
-        else
-        {
-            Hide(popup);
-        }
-    }
-
-    public void popupNoClicked() => Hide(popup);
-
-    private void ChangeCar(int car)
-    {
-        currentCar = car;
-        carPowerUps();
-        ShowLock(reloadPaints: true);
-        carTextures = [.. Sprites.All(CarFolder(car))];
-        selectedCar.Sprite = cars[car - 1];
-        ShowCarPicture();
-        Host.Preferences.SetString(PreferenceKeys.SelectedCar, CarFolder(car));
-        Host.Log.Info("car selected " + car.ToString(CultureInfo.InvariantCulture));
-    }
-
-    private void ChangePaint(int paint)
-    {
-        currentColor = paint;
-        Host.Preferences.SetString(PreferenceKeys.SelectedColor, paint.ToString(CultureInfo.InvariantCulture));
-        ShowCarPicture();
-        // On a car that is not owned the lock panel keeps showing the car's price.
-        if (!PriceText.IsForSale(Store.carLocked[currentCar - 1])) ShowPaintLock();
-    }
-
-    /// <summary>The lock panel, Next and the upgrade buttons for the current car, then for its current paint.</summary>
-    private void ShowLock(bool reloadPaints)
-    {
-        var store = Store;
-        string carPrice = store.carLocked[currentCar - 1];
-        if (PriceText.IsForSale(carPrice))
-        {
-            Show(carLock);
-            carLockLabel.Text = carPrice;
-            nextBt.Enabled = false;
-            powerUp1Bt.Enabled = false;
-            powerUp2Bt.Enabled = false;
-            powerUp3Bt.Enabled = false;
-            return;
-        }
-        if (reloadPaints) store.loadCarColor(CarNumberText(currentCar));
-        ShowPaintLock();
-    }
-
-    /// <summary>The lock panel and Next for the current paint of an owned car; the upgrade buttons stay as they are.</summary>
-    private void ShowPaintLock()
-    {
-        string paintPrice = Store.carColor[currentColor];
-        if (PriceText.IsForSale(paintPrice))
-        {
-            Show(carLock);
-            carLockLabel.Text = paintPrice;
-            nextBt.Enabled = false;
-        }
-        else
-        {
-            Hide(carLock);
-            nextBt.Enabled = true;
-        }
-    }
-
-    private void ShowCarPicture()
-    {
-        if (currentColor < carTextures.Length) selectedCar.Sprite = carTextures[currentColor];
-    }
-
-    // Upgrades ------------------------------------------------------------------------------------
+    public void popupNoClicked() => MenuPanels.Hide(popup);
 
     /// <summary>The bars, price labels and upgrade buttons of the current car, always from the bars' base.</summary>
-    public void carPowerUps()
-    {
-        foreach (var stat in PowerUpStats.All)
-        {
-            var prices = stat.StepPrices(carsStructure, currentCar);
-            int bought = stat.StepsBought(carsStructure, currentCar);
-            var (first, second, third) = StatBarFills.For(stat.BarBases[currentCar - 1], bought);
-            var bar = BarOf(stat);
-            bar[0].FillAmount = first;
-            bar[1].FillAmount = second;
-            bar[2].FillAmount = third;
+    public void carPowerUps() => _shop.ShowStats();
 
-            bool more = bought < PowerUpStats.StepCount;
-            LabelOf(stat).Text = more ? PriceText.Write(PriceText.Parse(prices[bought])) : " ";
-            ButtonOf(stat).Enabled = more;
-        }
-    }
+    public void upgradeSpeed() => _shop.Request(PowerUpStats.Speed);
 
-    public void upgradeSpeed() => RequestUpgrade(PowerUpStats.Speed);
+    public void upgradeHandling() => _shop.Request(PowerUpStats.Handling);
 
-    public void upgradeHandling() => RequestUpgrade(PowerUpStats.Handling);
-
-    public void upgradeBraking() => RequestUpgrade(PowerUpStats.Braking);
+    public void upgradeBraking() => _shop.Request(PowerUpStats.Braking);
 
     /// <summary>Buys the next step of the chosen stat; the request has already checked the cash.</summary>
-    public void popup2YesClicked()
-    {
-        if (PowerUpStats.BySelection(powerUpSelected) is not { } stat) return;
-        var store = Store;
-        var prices = stat.StepPrices(carsStructure, currentCar);
-        int step = stat.StepsBought(carsStructure, currentCar);
-        if (step < PowerUpStats.StepCount)
-        {
-            store.currency -= PriceText.Parse(prices[step]);
-            store.SaveScore();
+    public void popup2YesClicked() => _shop.Buy();
 
-            var values = stat.Values(store);
-            values[currentCar - 1] = PriceText.Write(stat.ValueOf(values, currentCar) + stat.StepIncrements[step]);
-            stat.StoreValues(store);
-
-            prices[step] = "0";
-            store.storePowerUps(carsStructure);
-
-            Hide(popup2);
-            powerUpSelected = 0;
-            ShowCash();
-        }
-        carPowerUps();
-    }
-
-    public void popup2NoClicked() => Hide(popup2);
-
-    private void RequestUpgrade(PowerUpStat stat)
-    {
-        powerUpSelected = stat.Selection;
-        var prices = stat.StepPrices(carsStructure, currentCar);
-        float cash = Store.currency;
-        bool affordable = false;
-        for (int step = 0; step < PowerUpStats.StepCount; step++)
-            affordable |= PriceText.IsForSale(prices[step]) && cash >= PowerUpStats.RequestThresholds[step];
-        if (!affordable) return;
-        if (popup2Text is { } text) text.Text = PopupTexts.Upgrade(stat, stat.StepsBought(carsStructure, currentCar), prices);
-        Show(popup2);
-    }
-
-    // Roads ---------------------------------------------------------------------------------------
+    public void popup2NoClicked() => MenuPanels.Hide(popup2);
 
     /// <summary>Road 1: always open.</summary>
-    public void OnLevelSelectionNextClick() => StartRace(Roads.Countryside);
+    public void OnLevelSelectionNextClick() => _roads.StartRace(Roads.Countryside);
 
-    public void OnLevelSelectionNextClick2() => ChooseLockableRoad(Roads.Desert);
+    public void OnLevelSelectionNextClick2() => _roads.Choose(Roads.Desert);
 
-    public void OnLevelSelectionNextClick3() => ChooseLockableRoad(Roads.Night);
+    public void OnLevelSelectionNextClick3() => _roads.Choose(Roads.Night);
 
     /// <summary>Unlocks the offered road; the road button's test decided whether the cash covers it.</summary>
-    public void onLevelPopupYes()
-    {
-        if (Roads.ByNumber(levelNum) is not { CanBeLocked: true } road)
-        {
-            Hide(popupLevel);
-            return;
-        }
-        var store = Store;
-        store.currency -= road.UnlockPrice;
-        store.SaveScore();
-        ShowCash();
-        Hide(LockBadgeOf(road));
-        Host.Preferences.SetString(road.LockKey!, PreferenceKeys.No);
-        Hide(popupLevel);
-    }
+    public void onLevelPopupYes() => _roads.Unlock();
 
-    public void onLevelPopupNo() => Hide(popupLevel);
-
-    private void ChooseLockableRoad(RoadOption road)
-    {
-        if (!IsLocked(road))
-        {
-            StartRace(road);
-            return;
-        }
-        levelNum = road.Number;
-        if (Store.currency < road.UnlockPrice) return;
-        if (popupLevelText is { } text) text.Text = PopupTexts.Road(road);
-        Show(popupLevel);
-    }
-
-    private void StartRace(RoadOption road)
-    {
-        Hide(Background);
-        Hide(LevelSelection);
-        Host.Time.TimeScale = 1f;
-        Show(loadingPanel);
-        Store.env = road.Code;
-        if (road.LoadsInBackground)
-        {
-            Host.Scenes.LoadAsync(GameScenes.RaceIndex);
-            return;
-        }
-        if (adstest.Instance is { } ads)
-        {
-            ads.HideBannerAd();
-            ads.ShowInterstitialAd();
-        }
-        Host.Scenes.Load(GameScenes.RaceIndex);
-    }
-
-    /// <summary>The lock badges of roads 2 and 3 from their keys; exactly "yes" is locked.</summary>
-    private void ShowRoadLocks()
-    {
-        foreach (var road in Roads.All)
-            if (road.CanBeLocked) LockBadgeOf(road).Alpha = IsLocked(road) ? 1f : 0f;
-    }
-
-    private bool IsLocked(RoadOption road) =>
-        road.LockKey is { } key && Host.Preferences.GetString(key, PreferenceKeys.Yes) == PreferenceKeys.Yes;
-
-    private SpriteWidget LockBadgeOf(RoadOption road) => road.Number == Roads.Night.Number ? level3Locked : level2Locked;
-
-    // Links ---------------------------------------------------------------------------------------
+    public void onLevelPopupNo() => MenuPanels.Hide(popupLevel);
 
     /// <summary>The leaderboard button: there is no board to show in the menu.</summary>
     public void onLeaderBoard()
@@ -669,58 +338,18 @@ public sealed class ButtonsNotifier : Behaviour, IFrameUpdate
     }
 
     /// <summary>Hides the rate popup, then opens the game's store page.</summary>
-    public void rateYes()
-    {
-        Hide(ratePopup);
-        OpenLink(StoreLinks.RateLink);
-    }
+    public void rateYes() => _links.Rate();
 
-    public void rateNo() => Hide(ratePopup);
+    public void rateNo() => MenuPanels.Hide(ratePopup);
 
     /// <summary>Opens the developer's page in the store.</summary>
-    public void onMoreGamesClick() => OpenLink(StoreLinks.DeveloperPageLink);
+    public void onMoreGamesClick() => _links.DeveloperPage();
 
-    private void OpenLink(string link)
+    /// <summary>Both cash displays show the cash.</summary>
+    internal void ShowCash()
     {
-        if (Host.Services.Find<ILinkOpener>() is { } opener) opener.Open(link);
-        else Host.Log.Warn("No link opener was given to the game; the store page is not opened.");
-    }
-
-    // Helpers -------------------------------------------------------------------------------------
-
-    private void ShowCash()
-    {
-        string text = PriceText.Write(Store.currency);
+        string text = PriceText.Write(Shared.For(Host).currency);
         cashAmount.Text = text;
         cashAmtLevel.Text = text;
     }
-
-    private void ShowControlMarks()
-    {
-        bool tilt = tiltcontrolstate == ToggleButtonStates.Open;
-        Marks.Set(control01, tilt);
-        Marks.Set(control02, !tilt);
-    }
-
-    /// <summary>The car under "SelectedCar"; text that is not a car number 1 to 7 reads as car 1.</summary>
-    private int StoredCar()
-    {
-        string text = Host.Preferences.GetString(PreferenceKeys.SelectedCar, PreferenceKeys.DefaultCar);
-        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int car) && car >= 1 && car <= cars.Length)
-            return car;
-        Host.Log.Warn($"The stored car \"{text}\" is not a car number from 1 to {cars.Length}; the showroom shows car 1.");
-        return 1;
-    }
-
-    private static ToggleButtonStates StateOf(bool open) => open ? ToggleButtonStates.Open : ToggleButtonStates.Closed;
-
-    private static void Show(Widget panel) => panel.Alpha = 1f;
-
-    private static void Hide(Widget panel) => panel.Alpha = 0f;
-
-    /// <summary>A car's resource folder and its "SelectedCar" text: "0" followed by the number.</summary>
-    private static string CarFolder(int car) => "0" + car.ToString(CultureInfo.InvariantCulture);
-
-    /// <summary>A car's number in its paint list key: plain decimal, "1" to "7".</summary>
-    private static string CarNumberText(int car) => car.ToString(CultureInfo.InvariantCulture);
 }

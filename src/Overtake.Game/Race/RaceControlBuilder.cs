@@ -1,5 +1,6 @@
 using Overtake.Game.Controls;
 using Overtake.Game.Services;
+using Overtake.Game.Sound;
 using Overtake.Host.Audio;
 using Overtake.Host.Scene;
 using Overtake.Host.Widgets;

@@ -1,6 +1,8 @@
+using Overtake.Game.Controls;
 using Overtake.Game.Menu;
 using Overtake.Game.Menu.Art;
 using Overtake.Game.Services;
+using Overtake.Game.Sound;
 using Overtake.Host.Audio;
 using Overtake.Host.Resources;
 using Overtake.Host.Scene;
@@ -31,6 +33,7 @@ public static class MenuSceneBuilder
         scene.Lighting.SkyTop = MenuBackdrop.SkyTop;
         scene.Lighting.SkyHorizon = MenuBackdrop.GroundFar;
         WidgetSystem.GetOrAdd(host);
+        ControlBindings.Install(host);
         var sprites = SpriteLibrary.For(host);
         CarPictures.Register(sprites);
         var ui = new MenuUi(new MenuArt(sprites));

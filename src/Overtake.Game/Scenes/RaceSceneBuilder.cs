@@ -24,7 +24,11 @@ public static class RaceSceneBuilder
     private static readonly Vector2 ReadoutPosition = new(24f, 172f);
     private const float ReadoutFontSize = 16f;
 
-    public static void Build(GameScene scene) => RaceControlBuilder.Build(scene, RaceControlParts.Of(BuildWorld(scene)));
+    public static void Build(GameScene scene)
+    {
+        ControlBindings.Install(scene.Host);
+        RaceControlBuilder.Build(scene, RaceControlParts.Of(BuildWorld(scene)));
+    }
 
     public static RaceWorld BuildWorld(GameScene scene)
     {

@@ -1,3 +1,4 @@
+using Overtake.Game.Vehicle;
 using Overtake.Host.Loop;
 using Overtake.Host.Preferences;
 using Overtake.Host.Scene;
@@ -19,9 +20,6 @@ public sealed class Shared : Behaviour
 {
     /// <summary>Cash when nothing is stored under "dollar".</summary>
     public const float DefaultCurrency = 5000f;
-
-    /// <summary>Entries the game indexes in each per-car list.</summary>
-    public const int CarCount = 7;
 
     /// <summary>Entries the game indexes in a paint list.</summary>
     public const int PaintCount = 8;
@@ -83,19 +81,19 @@ public sealed class Shared : Behaviour
 
     // Per-car lists -------------------------------------------------------------------------------
 
-    public void LoadData() => carLocked = LoadList(PreferenceKeys.CarLocked, DefaultCarLocked, CarCount);
+    public void LoadData() => carLocked = LoadList(PreferenceKeys.CarLocked, DefaultCarLocked, CarNumber.Count);
 
     public void StoreData() => StoreList(PreferenceKeys.CarLocked, carLocked);
 
-    public void LoadCarVelocity() => carVelocity = LoadList(PreferenceKeys.CarVelocity, DefaultCarVelocity, CarCount);
+    public void LoadCarVelocity() => carVelocity = LoadList(PreferenceKeys.CarVelocity, DefaultCarVelocity, CarNumber.Count);
 
     public void StoreCarVelocity() => StoreList(PreferenceKeys.CarVelocity, carVelocity);
 
-    public void LoadCarHandling() => carHandling = LoadList(PreferenceKeys.CarHandling, DefaultCarHandling, CarCount);
+    public void LoadCarHandling() => carHandling = LoadList(PreferenceKeys.CarHandling, DefaultCarHandling, CarNumber.Count);
 
     public void StoreCarHandling() => StoreList(PreferenceKeys.CarHandling, carHandling);
 
-    public void LoadCarBraking() => carBraking = LoadList(PreferenceKeys.CarBraking, DefaultCarBraking, CarCount);
+    public void LoadCarBraking() => carBraking = LoadList(PreferenceKeys.CarBraking, DefaultCarBraking, CarNumber.Count);
 
     public void StoreCarBraking() => StoreList(PreferenceKeys.CarBraking, carBraking);
 

@@ -1,5 +1,6 @@
 using System.Formats.Nrbf;
 using System.Runtime.Serialization;
+using Overtake.Game.Vehicle;
 
 namespace Overtake.Game.State;
 
@@ -18,9 +19,6 @@ namespace Overtake.Game.State;
 /// </remarks>
 public static class StoredList
 {
-    /// <summary>The cars whose power-ups are stored.</summary>
-    public const int CarCount = 7;
-
     /// <summary>The entries of each power-up list: the prices of steps 1 to 3.</summary>
     public const int StepCount = 3;
 
@@ -98,12 +96,12 @@ public static class StoredList
     public static List<List<List<string>>> Pack(List<Dictionary<string, List<string>>> carsStructure)
     {
         ArgumentNullException.ThrowIfNull(carsStructure);
-        if (carsStructure.Count < CarCount)
+        if (carsStructure.Count < CarNumber.Count)
         {
-            throw new ArgumentException($"The power-ups of {CarCount} cars are stored; got {carsStructure.Count}.", nameof(carsStructure));
+            throw new ArgumentException($"The power-ups of {CarNumber.Count} cars are stored; got {carsStructure.Count}.", nameof(carsStructure));
         }
         var graph = new List<List<List<string>>>();
-        for (int car = 0; car < CarCount; car++)
+        for (int car = 0; car < CarNumber.Count; car++)
         {
             var powerUps = new List<List<string>>();
             foreach (string key in PowerUpKeys)
@@ -133,7 +131,7 @@ public static class StoredList
         {
             return false;
         }
-        for (int car = 0; car < CarCount; car++)
+        for (int car = 0; car < CarNumber.Count; car++)
         {
             var map = new Dictionary<string, List<string>>();
             for (int powerUp = 0; powerUp < PowerUpKeys.Count; powerUp++)
@@ -153,7 +151,7 @@ public static class StoredList
         if (!TryUnpack(graph, carsStructure))
         {
             throw new ArgumentException(
-                $"A power-up graph holds {CarCount} cars of {PowerUpKeys.Count} power-ups of {StepCount} steps.", nameof(graph));
+                $"A power-up graph holds {CarNumber.Count} cars of {PowerUpKeys.Count} power-ups of {StepCount} steps.", nameof(graph));
         }
     }
 
@@ -165,7 +163,7 @@ public static class StoredList
     {
         ArgumentNullException.ThrowIfNull(carsStructure);
         var graph = new List<List<List<string>>>();
-        for (int car = 0; car < CarCount; car++)
+        for (int car = 0; car < CarNumber.Count; car++)
         {
             var map = new Dictionary<string, List<string>>();
             var powerUps = new List<List<string>>();
@@ -182,8 +180,8 @@ public static class StoredList
     }
 
     private static bool IsCompletePowerUpGraph(List<List<List<string>>> cars)
-        => cars.Count >= CarCount
-        && cars.Take(CarCount).All(car => car is not null && car.Count >= PowerUpKeys.Count
+        => cars.Count >= CarNumber.Count
+        && cars.Take(CarNumber.Count).All(car => car is not null && car.Count >= PowerUpKeys.Count
             && car.Take(PowerUpKeys.Count).All(steps => steps is not null && steps.Count >= StepCount
                 && steps.Take(StepCount).All(text => text is not null)));
 }

@@ -92,7 +92,8 @@ public sealed class TransformCarControllerAI : Behaviour, IContactHandler
 
     /// <summary>
     /// Starts a change toward the paired lane (a car without a lane keeps its state) and requests the next
-    /// decision. Every call adds a chain of decisions; chains never end.
+    /// decision. A car has one chain of decisions: a horn or a contact decides at once and the chain goes on
+    /// from that decision, instead of a new chain being added beside it.
     /// </summary>
     public void DecideLaneChanging()
     {
@@ -145,6 +146,9 @@ public sealed class TransformCarControllerAI : Behaviour, IContactHandler
         if (found != Lanes.None) lane = found;
     }
 
-    private void ScheduleNextDecision() =>
+    private void ScheduleNextDecision()
+    {
+        CancelInvoke(nameof(DecideLaneChanging));
         Invoke(nameof(DecideLaneChanging), _decide, Host.Random.Range(MinDecisionDelay, MaxDecisionDelayExclusive));
+    }
 }

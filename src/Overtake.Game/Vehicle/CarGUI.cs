@@ -12,9 +12,6 @@ namespace Overtake.Game.Vehicle;
 /// </summary>
 public sealed class CarGUI : Behaviour, IFrameUpdate
 {
-    /// <summary>From units per physics step to the speed shown, the same factor as the race HUD's.</summary>
-    private const float Multiplier = 209f;
-    private const float UnitsPerKilometre = 100f;
     private const int TextCapacity = 256;
 
     public TransformCarController car = null!;
@@ -40,7 +37,7 @@ public sealed class CarGUI : Behaviour, IFrameUpdate
     {
         var screen = Object.ScreenText!;
         var culture = CultureInfo.CurrentCulture;
-        Span<float> values = stackalloc float[] { car.velo * Multiplier, car.distanceCovered / UnitsPerKilometre, car.health };
+        Span<float> values = stackalloc float[] { car.velo * DisplayUnits.SpeedFactor, car.distanceCovered / DisplayUnits.UnitsPerKilometre, car.health };
 
         Span<char> buffer = stackalloc char[TextCapacity];
         if (!_template.TryWrite(buffer, values, culture, out int length))

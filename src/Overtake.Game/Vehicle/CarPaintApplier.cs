@@ -28,7 +28,7 @@ public sealed class CarPaintApplier : Behaviour
     protected override void OnCreated()
     {
         SceneWiring.Require(this, carChoice, nameof(carChoice));
-        int car = ChangeCar.CarNumber(carChoice.selectedCar);
+        int car = CarNumber.Of(carChoice.selectedCar);
         if (car < 1 || car > paints.Length || car > carChoice.Cars.Length)
         {
             Host.Log.Warn($"Car \"{carChoice.selectedCar}\" has no paints in the scene; it races as it is built.");

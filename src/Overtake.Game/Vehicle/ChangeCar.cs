@@ -1,4 +1,5 @@
 using Overtake.Game.Cameras;
+using Overtake.Game.Controls;
 using Overtake.Game.State;
 using Overtake.Host.Diagnostics;
 using Overtake.Host.Input;
@@ -17,9 +18,6 @@ namespace Overtake.Game.Vehicle;
 /// </remarks>
 public sealed class ChangeCar : Behaviour, IFrameUpdate
 {
-    /// <summary>The number of player cars, "01" to "07".</summary>
-    public const int CarCount = 7;
-
     /// <summary>The last car the shortcut steps to before it wraps round to "01".</summary>
     public const int LastShortcutCar = 4;
 
@@ -39,44 +37,31 @@ public sealed class ChangeCar : Behaviour, IFrameUpdate
 
     protected override void OnCreated()
     {
-        selectedCar = Host.Preferences.GetString(PreferenceKeys.SelectedCar, PreferenceKeys.DefaultCar);
-        SetSelectedCar();
+        SetSelectedCar(CarNumber.ReadSelected(Host.Preferences, Host.Log));
     }
 
     public void OnFrame()
     {
-        if (!Input.GetButtonDown(VirtualInput.ChangeCar)) return;
+        if (!Input.GetButtonDown(DeveloperButtons.ChangeCar)) return;
         selectedCar = NextShortcutCar(selectedCar);
-        Host.Preferences.SetString(PreferenceKeys.SelectedCar, selectedCar);
+        CarNumber.StoreSelected(Host.Preferences, CarNumber.Of(selectedCar));
         Host.Scenes.LoadAsync(Host.Scenes.Active!.Name);
     }
-
-    /// <summary>The car number n of a text "01" to "07", or 0 for any other text.</summary>
-    public static int CarNumber(string text) =>
-        text is ['0', >= '1' and <= '7'] ? text[1] - '0' : 0;
 
     /// <summary>The shortcut's step: "01" → "02" → "03" → "04" → "01"; any other text stays.</summary>
     private static string NextShortcutCar(string car)
     {
-        int n = CarNumber(car);
+        int n = CarNumber.Of(car);
         if (n is < 1 or > LastShortcutCar) return car;
-        return CarText(n == LastShortcutCar ? 1 : n + 1);
+        return CarNumber.Text(n == LastShortcutCar ? 1 : n + 1);
     }
 
-    private static string CarText(int n) => "0" + (char)('0' + n);
-
-    private void SetSelectedCar()
+    private void SetSelectedCar(int n)
     {
-        int n = CarNumber(selectedCar);
-        if (n == 0)
-        {
-            Host.Log.Warn($"The stored car \"{selectedCar}\" is no car number \"01\" to \"07\"; car \"{PreferenceKeys.DefaultCar}\" is raced instead.");
-            selectedCar = PreferenceKeys.DefaultCar;
-            n = 1;
-        }
+        selectedCar = CarNumber.Text(n);
 
         var chosen = Cars[n - 1];
-        for (int i = 0; i < CarCount; i++)
+        for (int i = 0; i < CarNumber.Count; i++)
             if (i != n - 1) Cars[i].SetActive(false);
         chosen.SetActive(true);
         if (gui is not null) gui.car = chosen.GetBehaviour<TransformCarController>()!;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Overtake.Game.Models;
 using Overtake.Game.Road;
 using Overtake.Game.Scenes;
+using Overtake.Game.Sound;
 using Overtake.Game.Vehicle.Models;
 using Overtake.Host.Audio;
 using Overtake.Host.Physics;

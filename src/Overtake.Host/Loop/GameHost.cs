@@ -17,10 +17,6 @@ namespace Overtake.Host.Loop;
 /// </summary>
 public sealed class GameHost
 {
-    // The step as the float that frame times are given in, so a 0.02 s frame is exactly one step
-    // however many frames run (0.02 as a double would drift against the float frames).
-    private const double FixedStepSeconds = GameClock.FixedStep;
-
     [ThreadStatic]
     private static GameHost? _current;
 
@@ -28,7 +24,8 @@ public sealed class GameHost
     private readonly Dictionary<Type, object> _globals = [];
     private readonly float _maxFrameTime;
     private readonly int _maxFixedSteps;
-    private double _accumulator;
+    private readonly long _maxFrameTicks;
+    private long _accumulator;
     private long _fixedStepCount;
 
     public GameHost(HostOptions options)
@@ -37,6 +34,7 @@ public sealed class GameHost
         Random = options.Random;
         Log = options.Log;
         _maxFrameTime = options.MaxFrameTime;
+        _maxFrameTicks = GameClock.ToTicks(options.MaxFrameTime);
         _maxFixedSteps = options.MaxFixedStepsPerFrame;
         Time = new GameClock();
         Timers = new TimerQueue(Time);
@@ -91,14 +89,6 @@ public sealed class GameHost
         return made;
     }
 
-    /// <summary>Forgets a global store (a fresh process in tests).</summary>
-    public bool TryGetGlobal<T>(out T? value) where T : class
-    {
-        bool found = _globals.TryGetValue(typeof(T), out var v);
-        value = v as T;
-        return found;
-    }
-
     public void Quit() => QuitRequested = true;
 
     internal void RaiseSceneLoaded(GameScene scene) => SceneLoaded?.Invoke(scene);
@@ -109,20 +99,22 @@ public sealed class GameHost
         _current = this;
         var clock = Time;
         float unscaled = Math.Clamp(float.IsNaN(realDeltaSeconds) ? 0f : realDeltaSeconds, 0f, _maxFrameTime);
-        float scaled = unscaled * clock.TimeScale;
+        // Frames are counted in whole ticks, so that the clock, the steps and the timers never drift apart.
+        long unscaledTicks = Math.Min(GameClock.ToTicks(unscaled), _maxFrameTicks);
+        long scaledTicks = clock.TimeScale == 1f ? unscaledTicks : GameClock.ToTicks(unscaledTicks * (double)clock.TimeScale / GameClock.TicksPerSecond);
 
         clock.FrameCount++;
-        clock.UnscaledDeltaTime = unscaled;
-        clock.UnscaledTime += unscaled;
-        clock.DeltaTime = scaled;
-        clock.Time += scaled;
-        clock.FixedTime = _fixedStepCount * FixedStepSeconds;
+        clock.UnscaledDeltaTime = (float)GameClock.Seconds(unscaledTicks);
+        clock.UnscaledTimeTicks += unscaledTicks;
+        clock.DeltaTime = (float)GameClock.Seconds(scaledTicks);
+        clock.TimeTicks += scaledTicks;
+        clock.FixedTimeTicks = _fixedStepCount * GameClock.FixedStepTicks;
 
         Input.BeginFrame(unscaled);
         var live = Scenes.Live;
         for (int i = 0; i < live.Count; i++) live[i].RunStarts();
 
-        RunFixedSteps(scaled, live);
+        RunFixedSteps(scaledTicks, live);
 
         for (int i = 0; i < live.Count; i++) live[i].RunFrames();
         if (clock.TimeScale > 0f)
@@ -139,20 +131,20 @@ public sealed class GameHost
         Scenes.EndFrame();
     }
 
-    private void RunFixedSteps(float scaled, IReadOnlyList<GameScene> live)
+    private void RunFixedSteps(long scaledTicks, IReadOnlyList<GameScene> live)
     {
         var clock = Time;
-        _accumulator += scaled;
+        _accumulator += scaledTicks;
         int steps = 0;
-        while (_accumulator >= FixedStepSeconds - 1e-9 && steps < _maxFixedSteps)
+        while (_accumulator >= GameClock.FixedStepTicks && steps < _maxFixedSteps)
         {
-            _accumulator -= FixedStepSeconds;
+            _accumulator -= GameClock.FixedStepTicks;
             steps++;
             FixedStep(live);
         }
         // A frame too long for the step budget drops the rest instead of spiralling.
-        if (steps == _maxFixedSteps && _accumulator > FixedStepSeconds) _accumulator = 0;
-        clock.FixedTime = _fixedStepCount * FixedStepSeconds;
+        if (steps == _maxFixedSteps && _accumulator > GameClock.FixedStepTicks) _accumulator = 0;
+        clock.FixedTimeTicks = _fixedStepCount * GameClock.FixedStepTicks;
     }
 
     /// <summary>One fixed step of the live scenes outside a frame: the fixed callbacks, then contacts (for benchmarks).</summary>
@@ -160,14 +152,14 @@ public sealed class GameHost
     {
         _current = this;
         FixedStep(Scenes.Live);
-        Time.FixedTime = _fixedStepCount * FixedStepSeconds;
+        Time.FixedTimeTicks = _fixedStepCount * GameClock.FixedStepTicks;
     }
 
     private void FixedStep(IReadOnlyList<GameScene> live)
     {
         var clock = Time;
         _fixedStepCount++;
-        clock.FixedTime = _fixedStepCount * FixedStepSeconds;
+        clock.FixedTimeTicks = _fixedStepCount * GameClock.FixedStepTicks;
         clock.InFixedStep = true;
         try
         {

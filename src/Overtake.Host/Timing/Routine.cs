@@ -22,8 +22,8 @@ public sealed class Routine
     /// <summary>Counts the starts of this object, so that a pass that found it due before a restart leaves the new run alone.</summary>
     internal int Run { get; private set; }
 
-    /// <summary>Game time at which the routine resumes; <see cref="double.NaN"/> while it waits for the next frame.</summary>
-    internal double ResumeAt { get; set; }
+    /// <summary>Game clock tick at which the routine resumes (unused while it waits for the next frame).</summary>
+    internal long ResumeAt { get; set; }
 
     /// <summary>Frame number after which a next-frame wait resumes.</summary>
     internal long WaitFrame { get; set; } = -1;

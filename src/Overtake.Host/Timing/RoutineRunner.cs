@@ -85,7 +85,7 @@ public sealed class RoutineRunner
         _due.Clear();
         foreach (var r in _routines)
         {
-            bool due = r.WaitFrame >= 0 ? _clock.FrameCount > r.WaitFrame : _clock.Time >= r.ResumeAt;
+            bool due = r.WaitFrame >= 0 ? _clock.FrameCount > r.WaitFrame : _clock.TimeTicks >= r.ResumeAt;
             if (due) _due.Add((r, r.Run));
         }
 
@@ -120,7 +120,7 @@ public sealed class RoutineRunner
         else
         {
             r.WaitFrame = -1;
-            r.ResumeAt = _clock.Now + wait.Seconds;
+            r.ResumeAt = _clock.NowTicks + GameClock.ToTicks(wait.Seconds);
         }
         return true;
     }

@@ -36,8 +36,8 @@ public sealed class TimerQueue
         entry.Owner = owner;
         entry.Name = name;
         entry.Call = call;
-        entry.DueAt = _clock.Now + Math.Max(delay, 0f);
-        entry.Interval = interval;
+        entry.DueAt = _clock.NowTicks + GameClock.ToTicks(delay);
+        entry.Interval = interval > 0 ? Math.Max(GameClock.ToTicks(interval), 1) : 0;
         entry.Sequence = _nextSequence++;
         entry.Cancelled = false;
         _entries.Add(entry);
@@ -86,10 +86,20 @@ public sealed class TimerQueue
         return false;
     }
 
+    /// <summary>The due ticks of the calls pending under <paramref name="name"/> on <paramref name="owner"/>, soonest first.</summary>
+    public IReadOnlyList<long> Pending(Behaviour owner, string name)
+    {
+        var due = new List<long>();
+        foreach (var e in _entries)
+            if (e.Owner == owner && e.Name == name) due.Add(e.DueAt);
+        due.Sort();
+        return due;
+    }
+
     /// <summary>The timer pass: runs the calls that are due, oldest due time first.</summary>
     internal void RunDue()
     {
-        double now = _clock.Time;
+        long now = _clock.TimeTicks;
         long passStart = _nextSequence;
         _due.Clear();
         foreach (var e in _entries)
@@ -140,8 +150,10 @@ public sealed class TimerQueue
         public Behaviour Owner { get; set; } = null!;
         public string Name { get; set; } = "";
         public Action Call { get; set; } = null!;
-        public double DueAt { get; set; }
-        public float Interval { get; set; }
+        /// <summary>Game clock tick at which the call is due.</summary>
+        public long DueAt { get; set; }
+        /// <summary>Ticks between calls of a repeating request; 0 for a single call.</summary>
+        public long Interval { get; set; }
         public long Sequence { get; set; }
         public bool Cancelled { get; set; }
     }

@@ -18,7 +18,9 @@ public sealed partial class XvfbServer : IDisposable
 
     private readonly Process? _process;
 
-    public XvfbServer()
+    /// <param name="resetting">The server resets whenever its last client leaves, as xvfb-run's does; by default it stays, as a desktop's does.</param>
+    /// <param name="forThisProcess">Sets this process's DISPLAY to the server, for windows opened in the tests themselves.</param>
+    public XvfbServer(bool resetting = false, bool forThisProcess = true)
     {
         string? binary = Locations.FirstOrDefault(File.Exists);
         if (binary is null || !OperatingSystem.IsLinux())
@@ -33,8 +35,9 @@ public sealed partial class XvfbServer : IDisposable
             UseShellExecute = false,
         };
         // -displayfd: the server picks a free display and writes its number on our pipe once it accepts clients.
-        foreach (string arg in new[] { "-displayfd", "1", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp", "-noreset" })
+        foreach (string arg in new[] { "-displayfd", "1", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp" })
             start.ArgumentList.Add(arg);
+        if (!resetting) start.ArgumentList.Add("-noreset");
         _process = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start.");
         _process.ErrorDataReceived += (_, _) => { };
         _process.BeginErrorReadLine();
@@ -45,6 +48,7 @@ public sealed partial class XvfbServer : IDisposable
             throw new InvalidOperationException("Xvfb started but did not report a display.");
         }
         Display = ":" + line.Result.Trim();
+        if (!forThisProcess) return;
         // The window library reads the C environment, which Environment.SetEnvironmentVariable does not change.
         if (setenv("DISPLAY", Display, 1) != 0) throw new InvalidOperationException("Cannot set DISPLAY for this process.");
         Environment.SetEnvironmentVariable("DISPLAY", Display);

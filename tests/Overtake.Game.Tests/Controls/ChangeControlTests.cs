@@ -1,3 +1,4 @@
+using Overtake.Game.Controls;
 using Overtake.Game.State;
 using Overtake.Game.Tests.Scenes;
 using Overtake.Host.Input;
@@ -33,7 +34,7 @@ public class ChangeControlTests
         if (stored is not null) rig.Fixture.Preferences.SetString(PreferenceKeys.Controller, stored);
         rig.Load();
 
-        Assert.Equal(SceneManager.AsyncFrames, rig.PressAndAwaitReload(VirtualInput.ChangeCtrls));
+        Assert.Equal(SceneManager.AsyncFrames, rig.PressAndAwaitReload(DeveloperButtons.ChangeCtrls));
 
         Assert.Equal(next, rig.Fixture.Preferences.GetString(PreferenceKeys.Controller, "absent"));
         Assert.Equal(next, rig.CtrlConfig.selectedCtrl);
@@ -46,7 +47,7 @@ public class ChangeControlTests
     {
         using var rig = new RaceWorldRig();
         rig.Load();
-        rig.PressAndAwaitReload(VirtualInput.ChangeCtrls);
+        rig.PressAndAwaitReload(DeveloperButtons.ChangeCtrls);
 
         Assert.Equal("isAnalog", rig.Fixture.Preferences.GetString(PreferenceKeys.Controller, "absent"));
         Assert.False(rig.Fixture.Preferences.HasKey(PreferenceKeys.SelectedCar));

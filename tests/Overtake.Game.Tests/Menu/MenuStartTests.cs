@@ -86,6 +86,10 @@ public class MenuStartTests
     [InlineData("0", 1)]
     [InlineData("car", 1)]
     [InlineData("", 1)]
+    [InlineData("3", 1)]
+    [InlineData("+3", 1)]
+    [InlineData(" 03", 1)]
+    [InlineData("003", 1)]
     public void The_stored_car_is_shown_in_paint_0_and_anything_but_cars_1_to_7_reads_as_car_1(string stored, int shown)
     {
         using var menu = new MenuFixture(f => f.Preferences.SetString(PreferenceKeys.SelectedCar, stored));

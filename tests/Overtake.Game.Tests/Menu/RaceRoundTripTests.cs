@@ -2,6 +2,7 @@ using Overtake.Game.Menu;
 using Overtake.Game.Race;
 using Overtake.Game.Scenes;
 using Overtake.Game.State;
+using Overtake.Game.Vehicle;
 using Overtake.Game.Vehicle.Models;
 using Overtake.Host.Input;
 using Overtake.Host.Rendering;
@@ -109,6 +110,36 @@ public class RaceRoundTripTests
         Assert.Equal("02", Shared.Instance.env);
         Assert.Equal("02", game.Preferences.GetString(PreferenceKeys.SelectedCar));
         Assert.Same(race.PlayerCars[1], race.BoundCar);
+    }
+
+    [Theory]
+    [InlineData("03", 3)]
+    [InlineData("07", 7)]
+    [InlineData("3", 1)]
+    [InlineData("+3", 1)]
+    [InlineData(" 3", 1)]
+    [InlineData("003", 1)]
+    [InlineData("08", 1)]
+    [InlineData("", 1)]
+    public void The_race_and_its_car_shortcut_drive_the_car_the_garage_shows_whatever_is_stored(string stored, int shown)
+    {
+        using var game = new GameFixture();
+        GameScenes.Register(game.Host);
+        // Every car owned, so the showroom's Next button leads on whichever car is shown.
+        game.Preferences.SetString(PreferenceKeys.CarLocked, StoredList.Encode(Enumerable.Repeat("0", CarNumber.Count).ToList()));
+        game.Preferences.SetString(PreferenceKeys.SelectedCar, stored);
+        game.Runner.Load(GameScenes.MenuIndex);
+        game.Runner.Step();
+        Assert.Equal(shown, Menu(game).currentCar);
+        Assert.Equal(CarNumber.Text(shown) + "/01", Menu(game).selectedCar.Sprite!.Name);
+
+        var race = DriveOff(game);
+
+        Assert.Same(race.PlayerCars[shown - 1], race.BoundCar);
+        var shortcut = game.Runner.Scene.FindBehaviour<ChangeCar>()!;
+        Assert.Equal(CarNumber.Text(shown), shortcut.selectedCar);
+        Assert.True(race.BoundCar.Object.ActiveSelf);
+        Assert.Single(race.PlayerCars, car => car.Object.ActiveSelf);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Overtake.Game.Menu;
 using Overtake.Game.State;
+using Overtake.Game.Vehicle;
 using Overtake.Game.Vehicle.Models;
 using Overtake.Host.Rendering;
 using Overtake.Host.Resources;
@@ -33,7 +34,7 @@ public class ShowroomReadoutTests
         using var menu = new MenuFixture();
         menu.Click("Race");
         var caption = menu.Runner.Scene.FindBehaviour<ShowroomCaption>()!;
-        for (int car = 1; car <= PlayerCarModels.Count; car++)
+        for (int car = 1; car <= CarNumber.Count; car++)
         {
             var design = PlayerCarModels.ForNumber(car);
             Assert.Equal(car, menu.Menu.currentCar);

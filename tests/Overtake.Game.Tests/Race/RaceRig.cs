@@ -100,7 +100,7 @@ internal sealed class RaceRig : IDisposable
 
     private void Build(GameScene scene)
     {
-        var cars = new TransformCarController[Shared.CarCount];
+        var cars = new TransformCarController[CarNumber.Count];
         for (int i = 0; i < cars.Length; i++) cars[i] = PlayerCar(scene, i + 1);
 
         var traffic = new TransformCarControllerAI[_traffic.Length];

@@ -1,7 +1,10 @@
+using Overtake.Game.Controls;
 using Overtake.Game.Race;
 using Overtake.Game.Scenes;
 using Overtake.Game.Services;
+using Overtake.Game.Sound;
 using Overtake.Game.State;
+using Overtake.Game.Vehicle;
 using Overtake.Host.Audio;
 using Overtake.Host.Input;
 using Overtake.Host.Widgets;
@@ -35,7 +38,7 @@ public class RaceSceneTests
         Assert.Equal(SoundClips.Horn, notifier.hornAudio.Clip);
         Assert.Equal(1, notifier.ActiveCamera);
         Assert.True(notifier.Cameras[1].ActiveSelf);
-        Assert.Equal(Shared.CarCount, notifier.PlayerCars.Length);
+        Assert.Equal(CarNumber.Count, notifier.PlayerCars.Length);
         Assert.Same(notifier.PlayerCars[0], notifier.BoundCar);
         Assert.Equal(0f, notifier.PauseScreen.Alpha);
         Assert.Equal(0f, notifier.GameOverScreen.Alpha);
@@ -89,6 +92,25 @@ public class RaceSceneTests
             seen.Add(Array.FindIndex(notifier.Cameras, c => c.ActiveSelf));
         }
         Assert.Equal([2, 0, 1], seen);
+    }
+
+    [Fact]
+    public void A_race_that_starts_the_game_adds_its_earnings_to_the_saved_cash()
+    {
+        using var fixture = new GameFixture();
+        GameScenes.Register(fixture.Host);
+        fixture.Preferences.SetFloat(PreferenceKeys.Dollar, 30000f);
+        GameScenes.StartIn(fixture.Host, GameScenes.RaceName);
+        fixture.Runner.Step();
+        var notifier = fixture.Runner.Scene.FindBehaviour<InGameNotifier>()!;
+        fixture.Runner.Input.Hold(VirtualInput.Vertical, 1f);
+        fixture.Runner.RunSeconds(2.0);
+        notifier.BoundCar.health = 0f;
+        Assert.True(fixture.Runner.RunUntil(() => notifier.Phase == RacePhase.GameOver, 10));
+
+        float paid = float.Parse(notifier.totalMoney.Text, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(paid > 0f);
+        Assert.Equal(30000f + paid, fixture.Preferences.GetFloat(PreferenceKeys.Dollar));
     }
 
     [Fact]

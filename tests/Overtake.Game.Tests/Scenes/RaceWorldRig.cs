@@ -59,7 +59,7 @@ internal sealed class RaceWorldRig : IDisposable
 
     private void Build(GameScene scene)
     {
-        Cars = [.. Enumerable.Range(1, ChangeCar.CarCount).Select(n => PlayerCar(scene, n))];
+        Cars = [.. Enumerable.Range(1, CarNumber.Count).Select(n => PlayerCar(scene, n))];
         Envs = [scene.CreateObject("Countryside"), scene.CreateObject("Desert")];
         Ctrls = [scene.CreateObject("TiltControls"), scene.CreateObject("AnalogControls")];
 

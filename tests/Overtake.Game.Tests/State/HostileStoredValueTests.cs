@@ -1,5 +1,6 @@
 using CsCheck;
 using Overtake.Game.State;
+using Overtake.Game.Vehicle;
 
 namespace Overtake.Game.Tests.State;
 
@@ -71,7 +72,7 @@ public class HostileStoredValueTests
         Mutated.Sample(bytes =>
         {
             string text = Convert.ToBase64String(bytes);
-            if (StoredList.Decode(text) is List<string> { Count: >= Shared.CarCount }) return; // still a usable list
+            if (StoredList.Decode(text) is List<string> { Count: >= CarNumber.Count }) return; // still a usable list
             using var fixture = new GameFixture();
             fixture.Runner.LoadScene(_ => { });
             fixture.Preferences.SetString(PreferenceKeys.CarVelocity, text);

@@ -70,6 +70,24 @@ public class IndicatorTests
         Assert.Equal(0, rig.Host.Routines.Count);
     }
 
+    [Theory]
+    [InlineData(0.02f, 20)]
+    [InlineData(1f / 60f, 24)]
+    public void The_first_dark_blink_lasts_exactly_0_4_s_of_frames(float frameTime, int darkFrames)
+    {
+        using var rig = new TrafficRig(frameTime: frameTime);
+        rig.Load(s => s.CreateObject("Earlier race"));
+        rig.Runner.RunSeconds(300); // late in the game, where summed frame times would have drifted
+        var (car, left, _) = CarWithLamps(rig, 2);
+        car.DecideLaneChanging();
+
+        var changes = Watch(rig, left, 200);
+
+        Assert.Equal((1, false), changes[0]);
+        Assert.Equal((1 + darkFrames, true), changes[1]);
+        Assert.Equal((1 + 2 * darkFrames, false), changes[2]);
+    }
+
     [Fact]
     public void After_a_negated_change_both_lamps_blink_until_the_change_is_over()
     {

@@ -10,18 +10,18 @@ namespace Overtake.Game.Tests.Traffic;
 
 /// <summary>
 /// A headless race stretch for traffic tests, stepped one physics step per frame so that frames count steps
-/// (0.02 s each, a hair more so that rounding never skips a step).
+/// (exactly 0.02 s each: the clock counts whole ticks, so no step is ever skipped or doubled).
 /// </summary>
 internal sealed class TrafficRig : IDisposable
 {
-    public static readonly float OneStepFrame = MathF.BitIncrement(GameClock.FixedStep);
+    public const float OneStepFrame = GameClock.FixedStep;
 
     /// <summary>Frames in one blink phase of an indicator (0.4 s).</summary>
     public const int BlinkFrames = 20;
 
     public static readonly Vector3 CarSize = new(1.6f, 1.4f, 4f);
 
-    public TrafficRig(int seed = 1) => Fixture = new GameFixture(OneStepFrame, seed);
+    public TrafficRig(int seed = 1, float frameTime = OneStepFrame) => Fixture = new GameFixture(frameTime, seed);
 
     public GameFixture Fixture { get; }
 

@@ -99,7 +99,7 @@ public class TransformCarControllerAITests
         Assert.Equal(1, car.lane);
         Assert.Equal(-1, car.ChangingLane);
 
-        // The next decision of either chain sets the direction from lane 1 again.
+        // The next decision of the chain sets the direction from lane 1 again.
         Assert.True(rig.Runner.RunUntil(() => car.ChangingLane == +1, 3100));
         Assert.InRange(rig.Now - started, TransformCarControllerAI.MinDecisionDelay, TransformCarControllerAI.MaxDecisionDelayExclusive);
         Assert.True(rig.Runner.RunUntil(() => car.ChangingLane == 0, 200));
@@ -146,7 +146,7 @@ public class TransformCarControllerAITests
     }
 
     [Fact]
-    public void A_player_contact_and_the_horn_each_start_the_change_at_once_and_add_a_chain()
+    public void A_player_contact_and_the_horn_each_start_the_change_at_once_and_restart_the_one_chain()
     {
         using var rig = new TrafficRig();
         TransformCarControllerAI car = null!;
@@ -161,12 +161,12 @@ public class TransformCarControllerAITests
 
         rig.Runner.Step(); // start (one chain), first step, contact
         Assert.Equal(+1, car.ChangingLane);
-        Assert.Equal(2, rig.Host.Timers.Count);
+        Assert.Equal(1, rig.Host.Timers.Count);
 
         rig.Runner.Run(10);
         car.DecideLaneChanging(); // the horn during the change keeps its direction
         Assert.Equal(+1, car.ChangingLane);
-        Assert.Equal(3, rig.Host.Timers.Count);
+        Assert.Equal(1, rig.Host.Timers.Count);
 
         Assert.True(rig.Runner.RunUntil(() => car.ChangingLane == 0, 200));
         Assert.Equal(2, car.lane);
@@ -181,7 +181,7 @@ public class TransformCarControllerAITests
     [InlineData("PlayerCar", true, +1, true, 1)]     // negated first, then set again from the lane
     [InlineData("Side", true, +1, false, 0)]
     [InlineData("car", true, +1, false, 0)]          // names are matched case-sensitively
-    public void A_contact_is_classified_by_the_other_objects_name(string name, bool changing, int after, bool logged, int addedChains)
+    public void A_contact_is_classified_by_the_other_objects_name(string name, bool changing, int after, bool logged, int decisions)
     {
         using var rig = new TrafficRig();
         TransformCarControllerAI car = null!;
@@ -193,13 +193,62 @@ public class TransformCarControllerAITests
         });
         rig.Runner.Step();
         if (changing) car.DecideLaneChanging();
-        int chains = rig.Host.Timers.Count;
+        double due = NextDecisionDue(rig, car);
 
         car.OnContactBegin(new Contact(other, name, other.Transform.Position));
 
         Assert.Equal(after, car.ChangingLane);
         Assert.Equal(logged, rig.Fixture.Log.Lines.Contains(Log.InfoPrefix + name));
-        Assert.Equal(chains + addedChains, rig.Host.Timers.Count);
+        Assert.Equal(1, rig.Host.Timers.Count); // one chain, whatever the contact
+        if (decisions == 0) Assert.Equal(due, NextDecisionDue(rig, car));
+        else Assert.InRange(NextDecisionDue(rig, car) - rig.Now, TransformCarControllerAI.MinDecisionDelay, TransformCarControllerAI.MaxDecisionDelayExclusive);
+    }
+
+    /// <summary>When the car's pending decision is due, in game seconds.</summary>
+    private static double NextDecisionDue(TrafficRig rig, TransformCarControllerAI car) =>
+        Host.Loop.GameClock.Seconds(Assert.Single(rig.Host.Timers.Pending(car, nameof(TransformCarControllerAI.DecideLaneChanging))));
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(10)]
+    [InlineData(40)]
+    public void Horns_and_contacts_restart_the_cars_one_chain_so_decisions_stay_30_to_59_s_apart(int horns)
+    {
+        using var rig = new TrafficRig();
+        TransformCarControllerAI car = null!;
+        SceneObject player = null!;
+        rig.Load(s =>
+        {
+            car = TrafficRig.CarInLane(s, 1);
+            player = s.CreateObject("Player");
+            player.Body = new Body(BodyKind.Pushable);
+            player.Collider = new BoxCollider(TrafficRig.CarSize);
+            player.Transform.Position = new Vector3(0f, 0.3f, -50f);
+        });
+        rig.Runner.Step();
+        int pending = rig.Host.Timers.Count;
+
+        // Half the horn blasts, half real bumps of the player's car, a second apart.
+        for (int i = 0; i < horns; i++)
+        {
+            if (i % 2 == 0) car.DecideLaneChanging();
+            else player.Transform.Position = car.Transform.Position + new Vector3(0f, 0f, -3.9f);
+            rig.Runner.Run(5);
+            player.Transform.Position = new Vector3(0f, 0.3f, -50f);
+            rig.Runner.RunSeconds(1);
+            Assert.Equal(pending, rig.Host.Timers.Count);
+        }
+
+        int changes = 0, previous = car.ChangingLane;
+        double start = rig.Now;
+        while (rig.Now - start < 300)
+        {
+            rig.Runner.Step();
+            if (previous == 0 && car.ChangingLane != 0) changes++;
+            previous = car.ChangingLane;
+            Assert.Equal(pending, rig.Host.Timers.Count);
+        }
+        Assert.InRange(changes, 5, 10); // 300 s of one chain: a decision every 30 to 59 s
     }
 
     [Fact]

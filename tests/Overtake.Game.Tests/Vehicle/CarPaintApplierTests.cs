@@ -31,7 +31,7 @@ public class CarPaintApplierTests
         string car, string? stored, int[] bought, int raced, bool warned)
     {
         using var game = new GameFixture();
-        int number = ChangeCar.CarNumber(car);
+        int number = CarNumber.Of(car);
         game.Preferences.SetString(PreferenceKeys.SelectedCar, car);
         if (stored is not null) game.Preferences.SetString(PreferenceKeys.SelectedColor, stored);
         Buy(game, number, bought);

@@ -12,12 +12,12 @@ namespace Overtake.Game.Tests.Vehicle;
 /// <summary>
 /// A player car in a scene of its own: the motion model, optionally the input behaviour, the three
 /// sound sources (motor, crash, brake squeal), the five spark objects, the three road markers, a
-/// pushable body with a "Player" collider, and any extra objects a test adds. The frame time is one
-/// float step above the physics step, so every frame runs exactly one physics step.
+/// pushable body with a "Player" collider, and any extra objects a test adds. A frame lasts exactly one
+/// physics step (0.02 s), so every frame runs one step.
 /// </summary>
 internal sealed class CarRig : IDisposable
 {
-    public static readonly float OneStepFrame = MathF.BitIncrement(GameClock.FixedStep);
+    public const float OneStepFrame = GameClock.FixedStep;
 
     public const float MaxSpeed = 1f;
     public const float MinSpeed = 0.25f;

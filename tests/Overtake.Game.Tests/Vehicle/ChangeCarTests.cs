@@ -1,3 +1,4 @@
+using Overtake.Game.Controls;
 using Overtake.Game.State;
 using Overtake.Game.Tests.Scenes;
 using Overtake.Game.Vehicle;
@@ -66,11 +67,11 @@ public class ChangeCarTests
         rig.Runner.Run(5);
         Assert.Equal(loads, rig.Runner.Host.Scenes.LoadCount);
 
-        Assert.Equal(SceneManager.AsyncFrames, rig.PressAndAwaitReload(VirtualInput.ChangeCar));
+        Assert.Equal(SceneManager.AsyncFrames, rig.PressAndAwaitReload(DeveloperButtons.ChangeCar));
 
         Assert.Equal(next, rig.Fixture.Preferences.GetString(PreferenceKeys.SelectedCar, "absent"));
         Assert.Equal(next, rig.CarConfig.selectedCar);
-        Assert.Equal(ChangeCar.CarNumber(next) - 1, rig.ActiveCar());
-        Assert.Same(rig.Cars[ChangeCar.CarNumber(next) - 1], rig.Target.car);
+        Assert.Equal(CarNumber.Of(next) - 1, rig.ActiveCar());
+        Assert.Same(rig.Cars[CarNumber.Of(next) - 1], rig.Target.car);
     }
 }

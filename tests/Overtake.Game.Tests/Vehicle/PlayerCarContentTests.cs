@@ -1,4 +1,5 @@
 using Overtake.Game.Scenes;
+using Overtake.Game.Sound;
 using Overtake.Game.Tests.Scenes;
 using Overtake.Game.Vehicle;
 using Overtake.Game.Vehicle.Models;
@@ -110,7 +111,7 @@ public sealed class PlayerCarContentTests : IDisposable
             Assert.Equal(paints.Select(p => CarPaints.Names[CarPaints.All.ToList().IndexOf(p)]), CarPaints.NamesForCar(design));
         });
         // The cars come in different colours, so the garage is not a row of one colour.
-        Assert.Equal(PlayerCarModels.Count, PlayerCarModels.All.Select(d => d.Paint).Distinct().Count());
+        Assert.Equal(CarNumber.Count, PlayerCarModels.All.Select(d => d.Paint).Distinct().Count());
     }
 
     [Fact]

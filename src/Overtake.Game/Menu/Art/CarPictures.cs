@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Overtake.Game.Vehicle;
 using Overtake.Game.Vehicle.Models;
 using Overtake.Host.Physics;
 using Overtake.Host.Rendering;
@@ -24,17 +25,14 @@ internal static class CarPictures
     /// <summary>Each car's body with its four wheels in place, built once.</summary>
     private static readonly Lazy<Model[]> Models = new(() => [.. PlayerCarModels.All.Select(WholeCar)]);
 
-    /// <summary>The resource folder of car <paramref name="car"/>: "0" followed by its number.</summary>
-    public static string Folder(int car) => "0" + car.ToString(CultureInfo.InvariantCulture);
-
     /// <summary>The picture of a car in a paint (colour index from 0).</summary>
     public static string PathOf(int car, int colorIndex) =>
-        Folder(car) + "/" + (colorIndex + 1).ToString("00", CultureInfo.InvariantCulture);
+        CarNumber.Text(car) + "/" + (colorIndex + 1).ToString("00", CultureInfo.InvariantCulture);
 
     /// <summary>Adds every car in every paint to the library, unless an earlier menu already did.</summary>
     public static void Register(SpriteLibrary library)
     {
-        for (int car = 1; car <= PlayerCarModels.Count; car++)
+        for (int car = 1; car <= CarNumber.Count; car++)
         {
             var paints = CarPaints.ForCar(PlayerCarModels.ForNumber(car));
             for (int paint = 0; paint < paints.Length; paint++)
@@ -48,7 +46,7 @@ internal static class CarPictures
 
     /// <summary>The picture of each car in its first paint, in car-number order.</summary>
     public static Sprite[] Previews(SpriteLibrary library) =>
-        [.. Enumerable.Range(1, PlayerCarModels.Count).Select(car => library.Get(PathOf(car, 0)))];
+        [.. Enumerable.Range(1, CarNumber.Count).Select(car => library.Get(PathOf(car, 0)))];
 
     private static Model WholeCar(PlayerCarDesign design)
     {

@@ -15,8 +15,6 @@ namespace Overtake.Game.Vehicle.Models;
 /// </summary>
 public static class PlayerCarModels
 {
-    public const int Count = 7;
-
     private static readonly PlayerCarDesign[] Designs =
         [Hatchback(), Sedan(), Coupe(), Suv(), MuscleCar(), SportsCar(), Supercar()];
 
@@ -25,9 +23,9 @@ public static class PlayerCarModels
 
     /// <summary>The design of car number 1 to 7.</summary>
     public static PlayerCarDesign ForNumber(int number) =>
-        number is >= 1 and <= Count
+        number is >= 1 and <= CarNumber.Count
             ? Designs[number - 1]
-            : throw new ArgumentOutOfRangeException(nameof(number), number, $"Cars are numbered 1 to {Count}.");
+            : throw new ArgumentOutOfRangeException(nameof(number), number, $"Cars are numbered 1 to {CarNumber.Count}.");
 
     // "01": short and upright, the cabin runs almost to the tail and ends in a steep hatch.
     private static PlayerCarDesign Hatchback()

@@ -1,0 +1,121 @@
+using Overtake.Game.Controls;
+using Overtake.Game.Scenes;
+using Overtake.Game.Services;
+using Overtake.Game.State;
+
+namespace Overtake.Game.Race;
+
+/// <summary>
+/// The race's pause menu and its quit popup: stopping and resuming the clock, the sound, music and steering
+/// switches (each stored as it is flipped), and the way back to the menu. Switching the steering scheme
+/// makes the resume start the race over with the new controls.
+/// </summary>
+internal sealed class PauseMenu(InGameNotifier race)
+{
+    private bool _schemeSwitched;
+
+    public PlayerSettings Settings { get; } = new();
+
+    /// <summary>The steering scheme in force, as stored: "isTilt" or "isAnalog" (another text is kept as it is).</summary>
+    public string Scheme
+    {
+        get => race.selectedCtrl;
+        private set => race.selectedCtrl = value;
+    }
+
+    /// <summary>Reads the stored scheme and shows its control set; then the three settings and their marks.</summary>
+    public void ReadSettings()
+    {
+        Scheme = PlayerSettings.StoredScheme(race.Host.Preferences);
+        ShowControlSet();
+        ShowSettings();
+    }
+
+    /// <summary>Reads the sound, music and control settings and sets the pause menu's marks from them.</summary>
+    public void ShowSettings()
+    {
+        Settings.Read(race.Host.Preferences);
+        Settings.ShowSwitches(race.sound, race.music);
+        Settings.ShowControls(race.control01, race.control02);
+    }
+
+    public void StartRace() => _schemeSwitched = false;
+
+    /// <summary>Stops time and opens the pause menu.</summary>
+    public void Open()
+    {
+        race.Host.Time.TimeScale = 0f;
+        race.PauseScreen.Alpha = 1f;
+        race.RequestVideoAd();
+        Settings.ShowSwitches(race.sound, race.music);
+    }
+
+    /// <summary>Resume: the race continues, or starts over when the control scheme was switched.</summary>
+    public void Resume()
+    {
+        var host = race.Host;
+        if (_schemeSwitched)
+        {
+            host.Scenes.LoadAsync(host.Scenes.Active!.Name);
+            _schemeSwitched = false;
+            host.Time.TimeScale = 1f;
+            ShowControlSet();
+            return;
+        }
+        race.PauseScreen.Alpha = 0f;
+        host.Time.TimeScale = 1f;
+    }
+
+    /// <summary>Opens the quit popup over the pause menu and stores the sound and music settings.</summary>
+    public void AskToQuit()
+    {
+        race.popup.Alpha = 1f;
+        race.PauseScreen.Alpha = 0f;
+        race.pause.Enabled = false;
+        race.cameraButton.Enabled = false;
+        Settings.StoreSound(race.Host.Preferences);
+        Settings.StoreMusic(race.Host.Preferences);
+    }
+
+    /// <summary>Quit confirmed: back to the menu; the run is not paid.</summary>
+    public void Quit()
+    {
+        race.Host.Audio.ListenerVolume = 1f;
+        race.Host.Scenes.LoadAsync(GameScenes.MenuIndex);
+    }
+
+    /// <summary>Quit declined: back to the pause menu, still paused.</summary>
+    public void StayInRace()
+    {
+        race.popup.Alpha = 0f;
+        race.PauseScreen.Alpha = 1f;
+        race.pause.Enabled = true;
+        race.cameraButton.Enabled = true;
+    }
+
+    /// <summary>Sound on or off: every source but the race music.</summary>
+    public void ToggleSound()
+    {
+        Settings.ToggleSound(race.sound, race.Host.Audio);
+        Settings.StoreSound(race.Host.Preferences);
+    }
+
+    /// <summary>Music on or off: only the race music.</summary>
+    public void ToggleMusic()
+    {
+        Settings.ToggleMusic(race.music, race.Music);
+        Settings.StoreMusic(race.Host.Preferences);
+    }
+
+    /// <summary>Either scheme toggle: flips the marks and the scheme, stores it, and makes the resume reload the race.</summary>
+    public void SwitchScheme()
+    {
+        Settings.ChooseTilt(!Settings.TiltOn, race.control01, race.control02);
+        Scheme = ControlSets.Swap(Scheme);
+        PlayerSettings.StoreScheme(race.Host.Preferences, Scheme);
+        _schemeSwitched = true;
+    }
+
+    /// <summary>Activates the control set of the scheme: set 0 for "isTilt", set 1 for "isAnalog"; any other value changes nothing.</summary>
+    private void ShowControlSet() => ControlSets.Show(race.Ctrls, Scheme);
+}
