@@ -58,6 +58,7 @@ public static class MenuSceneBuilder
         root.AddBehaviour(caption);
         root.AddBehaviour(stand);
         root.AddBehaviour(heroStand);
+        root.AddBehaviour(new HeroCar { menu = menu, view = heroStand.car! });
         root.AddBehaviour(roadBests);
         root.AddBehaviour(Shortfalls(canvas, menu));
         root.AddBehaviour(new DisabledButtonLook

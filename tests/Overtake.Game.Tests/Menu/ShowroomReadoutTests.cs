@@ -163,7 +163,8 @@ public class ShowroomReadoutTests
         Assert.Same(picture.Model, view.Model);
         Assert.Equal(CarPaints.ForCar(PlayerCarModels.ForNumber(2))[1], view.Paint);
 
+        // Car 2 is still for sale: the main menu's stand keeps the player's own first car, as it is built.
         var hero = Assert.IsType<ModelView>(menu.Runner.Scene.Canvas.Find("HeroCar"));
-        Assert.Equal(PlayerCarModels.ForNumber(7).Paint, hero.Paint);
+        Assert.Equal(PlayerCarModels.ForNumber(1).Paint, hero.Paint);
     }
 }
