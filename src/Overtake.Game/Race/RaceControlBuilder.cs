@@ -24,7 +24,7 @@ public static class RaceControlBuilder
 
         var controller = scene.CreateObject(ControllerName);
         controller.AddSound(new SoundSource(SoundClips.RaceMusic) { Loop = true });
-        var horn = controller.AddSound(new SoundSource(SoundClips.Horn));
+        var horn = controller.AddSound(new SoundSource(SoundClips.Horn) { PausesWithGame = true });
 
         var notifier = new InGameNotifier
         {

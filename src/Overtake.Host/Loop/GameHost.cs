@@ -125,7 +125,7 @@ public sealed class GameHost
         for (int i = 0; i < live.Count; i++) live[i].RunLateFrames();
 
         foreach (var system in _systems) system.OnFrameEnd(this);
-        Audio.EndFrame(unscaled);
+        Audio.EndFrame(unscaled, clock.TimeScale);
 
         for (int i = 0; i < live.Count; i++) live[i].FlushDestroyed();
         Scenes.EndFrame();

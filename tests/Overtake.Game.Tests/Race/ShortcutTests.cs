@@ -23,8 +23,7 @@ public class ShortcutTests
                 rig.Notifier.OnPauseScreenQuitClick();
                 break;
             case Setup.GameOver:
-                rig.Destroy();
-                rig.Step();
+                rig.Wreck();
                 break;
         }
         return rig;
