@@ -37,11 +37,15 @@ internal sealed class RoadChoice(ButtonsNotifier menu)
             return;
         }
         var store = Store;
-        store.currency -= road.UnlockPrice;
-        store.SaveScore();
+        // The price and the open road go to the disk in one write.
+        menu.Host.Preferences.Batch(() =>
+        {
+            store.currency -= road.UnlockPrice;
+            store.SaveScore();
+            menu.Host.Preferences.SetString(road.LockKey!, PreferenceKeys.No);
+        });
         menu.ShowCash();
         Hide(LockBadgeOf(road));
-        menu.Host.Preferences.SetString(road.LockKey!, PreferenceKeys.No);
         Hide(menu.popupLevel);
     }
 

@@ -70,7 +70,10 @@ internal sealed class Showroom(ButtonsNotifier menu)
     }
 
     /// <summary>Buys the current car if it is not owned and the cash covers it; else the current paint of an owned car.</summary>
-    public void Buy()
+    /// <remarks>One write of the save, the paint list that the check may load for the first time included.</remarks>
+    public void Buy() => menu.Host.Preferences.Batch(BuyNow);
+
+    private void BuyNow()
     {
         var store = Store;
         int car = menu.currentCar;
@@ -80,10 +83,14 @@ internal sealed class Showroom(ButtonsNotifier menu)
 
         if (carPrice > 0f && store.currency >= carPrice)
         {
-            store.carLocked[car - 1] = "0";
-            store.StoreData();
-            store.currency -= carPrice;
-            store.SaveScore();
+            // The car and its price go to the disk in one write: a kill or a full disk keeps both or neither.
+            menu.Host.Preferences.Batch(() =>
+            {
+                store.carLocked[car - 1] = "0";
+                store.StoreData();
+                store.currency -= carPrice;
+                store.SaveScore();
+            });
             menu.ShowCash();
             ShowPaintLock();
             Hide(menu.popup);
@@ -91,10 +98,13 @@ internal sealed class Showroom(ButtonsNotifier menu)
         }
         else if (carPrice <= 0f && paintPrice > 0f && store.currency >= paintPrice)
         {
-            store.carColor[menu.currentColor] = "0";
-            store.storeCarColor(CarNumber.PaintKeyText(car));
-            store.currency -= paintPrice;
-            store.SaveScore();
+            menu.Host.Preferences.Batch(() =>
+            {
+                store.carColor[menu.currentColor] = "0";
+                store.storeCarColor(CarNumber.PaintKeyText(car));
+                store.currency -= paintPrice;
+                store.SaveScore();
+            });
             menu.ShowCash();
             menu.nextBt.Enabled = true;
             Hide(menu.carLock);

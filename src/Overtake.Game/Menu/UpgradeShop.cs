@@ -53,15 +53,19 @@ internal sealed class UpgradeShop(ButtonsNotifier menu)
         int step = stat.StepsBought(menu.carsStructure, car);
         if (step < PowerUpStats.StepCount)
         {
-            store.currency -= PriceText.Parse(prices[step]);
-            store.SaveScore();
+            // The price, the raised value and the bought step go to the disk in one write.
+            menu.Host.Preferences.Batch(() =>
+            {
+                store.currency -= PriceText.Parse(prices[step]);
+                store.SaveScore();
 
-            var values = stat.Values(store);
-            values[car - 1] = PriceText.Write(stat.ValueOf(values, car) + stat.StepIncrements[step]);
-            stat.StoreValues(store);
+                var values = stat.Values(store);
+                values[car - 1] = PriceText.Write(stat.ValueOf(values, car) + stat.StepIncrements[step]);
+                stat.StoreValues(store);
 
-            prices[step] = "0";
-            store.storePowerUps(menu.carsStructure);
+                prices[step] = "0";
+                store.storePowerUps(menu.carsStructure);
+            });
 
             Hide(menu.popup2);
             menu.powerUpSelected = 0;
