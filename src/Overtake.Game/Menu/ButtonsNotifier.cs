@@ -293,6 +293,9 @@ public sealed class ButtonsNotifier : Behaviour, IFrameUpdate
     /// <summary>Previous paint, from paint 0 round to the last.</summary>
     public void onCarPaintChangeRight() => _showroom.PreviousPaint();
 
+    /// <summary>A paint swatch: that paint (colour index) of the car on show.</summary>
+    public void OnPaintSwatchClick(int paint) => _showroom.ChoosePaint(paint);
+
     /// <summary>The lock panel's unlock button: asks to buy what the lock panel offers.</summary>
     public void carUnlockClicked() => _showroom.AskToBuy();
 
