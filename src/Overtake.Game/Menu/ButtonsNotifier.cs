@@ -226,7 +226,7 @@ public sealed class ButtonsNotifier : Behaviour
 
         _navigation.IsMainMenu = true;
 
-        var store = Shared.For(Host);
+        var store = Shared.Instance;
         store.LoadScore();
         ShowCash();
 
@@ -291,6 +291,9 @@ public sealed class ButtonsNotifier : Behaviour
     /// <summary>Previous paint, from paint 0 round to the last.</summary>
     public void onCarPaintChangeRight() => _showroom.PreviousPaint();
 
+    /// <summary>A paint swatch: that paint (colour index) of the car on show.</summary>
+    public void OnPaintSwatchClick(int paint) => _showroom.ChoosePaint(paint);
+
     /// <summary>The lock panel's unlock button: asks to buy what the lock panel offers.</summary>
     public void carUnlockClicked() => _showroom.AskToBuy();
 
@@ -354,7 +357,7 @@ public sealed class ButtonsNotifier : Behaviour
     /// <summary>Both cash displays show the cash.</summary>
     internal void ShowCash()
     {
-        string text = PriceText.Write(Shared.For(Host).currency);
+        string text = PriceText.Write(Shared.Instance.currency);
         cashAmount.Text = text;
         cashAmtLevel.Text = text;
     }
