@@ -1,3 +1,4 @@
+using Overtake.Game.Controls;
 using Overtake.Game.Race;
 using Overtake.Game.Scenes;
 using Overtake.Host.Input;
@@ -63,7 +64,7 @@ public class RaceKeyboardTests
         using var rig = new RaceRig();
         rig.Step();
         rig.Destroy();
-        Assert.True(rig.RunUntil(() => rig.Notifier.Phase == RacePhase.GameOver, 10));
+        Assert.True(rig.RunUntil(() => rig.Notifier.GameOverScreen.Alpha > 0f, 200));
         rig.Step();
         Assert.Equal("RaceAgainButton", Focused(rig));
 
