@@ -230,6 +230,7 @@ public sealed class GameScene
     {
         if (obj.IsDestroyed) return;
         foreach (var o in obj.SelfAndDescendants()) o.IsDestroyed = true;
+        WidgetLayout.Changed();
         _toDestroy.Add(obj);
     }
 

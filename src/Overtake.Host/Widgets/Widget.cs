@@ -19,6 +19,15 @@ public class Widget
     private readonly List<Widget> _children = [];
     private readonly List<Tween> _tweens = [];
     private float _alpha = 1f;
+    private Vector2 _anchor = Anchors.Center;
+    private Vector2 _pivot = Anchors.Center;
+    private Vector2 _localPosition;
+    private Vector2 _size;
+    private Vector3 _scale = Vector3.One;
+    private float _rotation;
+    private bool _active = true;
+    private SceneObject? _object;
+    private bool _blocksPointer;
 
     public Widget(string name) => Name = name;
 
@@ -33,38 +42,47 @@ public class Widget
     public IReadOnlyList<Tween> Tweens => _tweens;
 
     /// <summary>Point of the parent's rectangle that <see cref="LocalPosition"/> is measured from (see <see cref="Anchors"/>).</summary>
-    public Vector2 Anchor { get; set; } = Anchors.Center;
+    public Vector2 Anchor { get => _anchor; set => WidgetLayout.Set(ref _anchor, value); }
 
     /// <summary>Point of the widget's own rectangle that is placed at the position; the centre of scaling and turning.</summary>
-    public Vector2 Pivot { get; set; } = Anchors.Center;
+    public Vector2 Pivot { get => _pivot; set => WidgetLayout.Set(ref _pivot, value); }
 
     /// <summary>Offset of the pivot from the anchor point, in the parent's reference pixels.</summary>
-    public Vector2 LocalPosition { get; set; }
+    public Vector2 LocalPosition { get => _localPosition; set => WidgetLayout.Set(ref _localPosition, value); }
 
     /// <summary>Unscaled width and height in reference pixels.</summary>
-    public Vector2 Size { get; set; }
+    public Vector2 Size { get => _size; set => WidgetLayout.Set(ref _size, value); }
 
     /// <summary>Scale about the pivot; x and y act on the layout (z is kept for the scale tweens). Zero hides the widget.</summary>
-    public Vector3 Scale { get; set; } = Vector3.One;
+    public Vector3 Scale { get => _scale; set => WidgetLayout.Set(ref _scale, value); }
 
     /// <summary>Turn about the pivot in degrees; positive turns clockwise on the screen.</summary>
-    public float Rotation { get; set; }
+    public float Rotation { get => _rotation; set => WidgetLayout.Set(ref _rotation, value); }
 
     /// <summary>Own opacity, 0..1 (values outside are clamped, NaN is 0).</summary>
     public float Alpha
     {
         get => _alpha;
-        set => _alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set => WidgetLayout.Set(ref _alpha, float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f));
     }
 
     /// <summary>Own activation flag. An inactive widget and everything below it is neither drawn nor hit.</summary>
-    public bool Active { get; set; } = true;
+    public bool Active { get => _active; set => WidgetLayout.Set(ref _active, value); }
 
     /// <summary>Optional scene object whose activation the widget follows (an on-screen control set, for instance).</summary>
-    public SceneObject? Object { get; set; }
+    public SceneObject? Object
+    {
+        get => _object;
+        set
+        {
+            if (ReferenceEquals(_object, value)) return;
+            _object = value;
+            WidgetLayout.Changed();
+        }
+    }
 
     /// <summary>When set, a shown widget stops the pointer from reaching the buttons beneath it (a popup's backdrop).</summary>
-    public bool BlocksPointer { get; set; }
+    public bool BlocksPointer { get => _blocksPointer; set => WidgetLayout.Set(ref _blocksPointer, value); }
 
     /// <summary>Opacity after multiplying the alphas of every ancestor.</summary>
     public float EffectiveAlpha => Alpha * (Parent?.EffectiveAlpha ?? 1f);
@@ -138,6 +156,7 @@ public class Widget
         }
         child.Parent = this;
         _children.Add(child);
+        WidgetLayout.Changed();
         return child;
     }
 
@@ -146,6 +165,7 @@ public class Widget
     {
         if (!_children.Remove(child)) return false;
         child.Parent = null;
+        WidgetLayout.Changed();
         return true;
     }
 
