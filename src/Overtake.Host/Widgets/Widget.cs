@@ -28,6 +28,8 @@ public class Widget
     private bool _active = true;
     private SceneObject? _object;
     private bool _blocksPointer;
+    // Tweens on this widget and every widget below it: the tween pass skips subtrees without any.
+    private int _tweensInSubtree;
 
     public Widget(string name) => Name = name;
 
@@ -156,6 +158,7 @@ public class Widget
         }
         child.Parent = this;
         _children.Add(child);
+        CountTweens(child._tweensInSubtree);
         WidgetLayout.Changed();
         return child;
     }
@@ -165,6 +168,7 @@ public class Widget
     {
         if (!_children.Remove(child)) return false;
         child.Parent = null;
+        CountTweens(-child._tweensInSubtree);
         WidgetLayout.Changed();
         return true;
     }
@@ -222,7 +226,17 @@ public class Widget
     /// <summary>The colour with its alpha multiplied by <see cref="EffectiveAlpha"/>; what the front end draws with.</summary>
     public Rgba Faded(Rgba color) => color.WithAlpha(color.A / 255f * EffectiveAlpha);
 
-    internal void AddTween(Tween tween) => _tweens.Add(tween);
+    internal void AddTween(Tween tween)
+    {
+        _tweens.Add(tween);
+        CountTweens(1);
+    }
+
+    private void CountTweens(int change)
+    {
+        if (change == 0) return;
+        for (Widget? w = this; w is not null; w = w.Parent) w._tweensInSubtree += change;
+    }
 
     internal T? FindBegunTween<T>() where T : Tween
     {
@@ -234,6 +248,7 @@ public class Widget
     /// <summary>Advances the tweens of this subtree to the unscaled time <paramref name="now"/>.</summary>
     internal void AdvanceTweens(double now)
     {
+        if (_tweensInSubtree == 0) return;
         for (int i = 0; i < _tweens.Count; i++) _tweens[i].Advance(now);
         for (int i = 0; i < _children.Count; i++) _children[i].AdvanceTweens(now);
     }
