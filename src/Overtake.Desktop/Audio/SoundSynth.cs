@@ -1,3 +1,4 @@
+using Overtake.Game.Sound;
 using Overtake.Host.Audio;
 
 namespace Overtake.Desktop.Audio;

@@ -50,8 +50,6 @@ public sealed class GameScene
     /// <summary>The scene's widget tree; its widgets go when the scene goes.</summary>
     public Canvas Canvas { get; }
 
-    public IEnumerable<SceneObject> Roots => _objects.Where(o => o.Parent is null);
-
     /// <summary>Creates an object; when <paramref name="parent"/> is given it is created under it.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null, bool active = true)
     {

@@ -8,7 +8,7 @@ namespace Overtake.Host.Scene;
 
 /// <summary>
 /// A named object of a scene: a transform in a hierarchy, an active flag, behaviours and optional
-/// components (drawable, collider, body, sound sources, camera, screen text).
+/// components (drawable, light, collider, body, sound sources, camera, screen text).
 /// A deactivated object, and everything below it, is not drawn, takes no part in contacts and its
 /// behaviours receive no callbacks.
 /// </summary>
@@ -54,6 +54,9 @@ public sealed class SceneObject
     public Body? Body { get; set; }
 
     public Camera? Camera { get; set; }
+
+    /// <summary>A light that shines from this object (a street lamp, headlights).</summary>
+    public Light? Light { get; set; }
 
     public ScreenText? ScreenText { get; set; }
 

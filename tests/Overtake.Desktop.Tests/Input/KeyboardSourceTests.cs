@@ -175,9 +175,9 @@ public class KeyboardSourceTests : IDisposable
         _keys.Held.UnionWith(Enum.GetValues<KeyboardKey>());
         _rig.Runner.Run(2);
 
-        Assert.False(Input.GetButton(VirtualInput.ChangeCar));
-        Assert.False(Input.GetButton(VirtualInput.ChangeEnv));
-        Assert.False(Input.GetButton(VirtualInput.ChangeCtrls));
+        Assert.False(Input.GetButton(DeveloperButtons.ChangeCar));
+        Assert.False(Input.GetButton(DeveloperButtons.ChangeEnv));
+        Assert.False(Input.GetButton(DeveloperButtons.ChangeCtrls));
     }
 
     [Fact]
