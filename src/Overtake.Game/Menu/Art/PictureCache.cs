@@ -12,13 +12,16 @@ namespace Overtake.Game.Menu.Art;
 /// ignored and painted again. Files are written whole under a temporary name and renamed, so a run killed
 /// while writing leaves no half picture. A cache that cannot be read or written only costs the painting.
 /// </summary>
-internal sealed class PictureCache(string folder, ILog log)
+public sealed class PictureCache(string folder, ILog log)
 {
     private const string Extension = ".rgba";
     private const int HashBytes = 32;
     private static readonly string CodeStamp = typeof(PixelPainter).Assembly.ManifestModule.ModuleVersionId.ToString("N");
 
     private int _warned;
+
+    /// <summary>Keeps the menu's pictures in <paramref name="folder"/> for this process and the next ones.</summary>
+    public static void KeepIn(string folder, ILog log) => PaintedPicture.Cache = new PictureCache(folder, log);
 
     public string Folder { get; } = Path.GetFullPath(folder);
 
