@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Overtake.Desktop.CommandLine;
 using Overtake.Desktop.Platform;
 using Overtake.Game.Autoplay;
+using Overtake.Game.Menu.Art;
 using Overtake.Game.Scenes;
 using Overtake.Host.Preferences;
 
@@ -16,6 +17,7 @@ try
     using var scratch = options.Autoplay && options.DataDir is null ? ScratchDataFolder.Create() : null;
     if (scratch is not null) options = options with { DataDir = scratch.Path };
     using var session = GameSession.Open(options);
+    if (CacheFolder.Resolve() is { } cache) PictureCache.KeepIn(Path.Combine(cache, "pictures"), session.Log);
     GameScenes.Register(session.Host);
     // Asked to end (a service manager, a terminal closing, Ctrl+C): end the frame loop, so that the scratch
     // save is removed and the save's lock released as at any other end. Everything is saved already.

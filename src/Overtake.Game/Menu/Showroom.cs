@@ -12,20 +12,28 @@ namespace Overtake.Game.Menu;
 /// </summary>
 internal sealed class Showroom(ButtonsNotifier menu)
 {
-    private Shared Store => Shared.For(menu.Host);
+    private Shared Store => Shared.Instance;
 
     private SpriteLibrary Sprites => SpriteLibrary.For(menu.Host);
 
-    /// <summary>Shows the stored car in paint 0, which the race then paints it in.</summary>
+    /// <summary>
+    /// Shows the stored car in the stored paint when the player owns that paint on it (the paint the last
+    /// race was in), else in paint 0; the race paints the car in "SelectedColor", so it is set to the paint on show.
+    /// </summary>
     public void ShowStoredCar()
     {
         var store = Store;
-        menu.currentCar = CarNumber.ReadSelected(menu.Host.Preferences, menu.Host.Log);
+        var prefs = menu.Host.Preferences;
+        menu.currentCar = CarNumber.ReadSelected(prefs, menu.Host.Log);
         menu.carTextures = [.. Sprites.All(CarNumber.Text(menu.currentCar))];
-        menu.currentColor = 0;
-        // The race paints the car in "SelectedColor": it must be the paint on show, and every visit starts at paint 0.
-        menu.Host.Preferences.SetString(PreferenceKeys.SelectedColor, "0");
         store.loadCarColor(CarNumber.PaintKeyText(menu.currentCar));
+        string stored = prefs.GetString(PreferenceKeys.SelectedColor, "0");
+        bool kept = int.TryParse(stored, NumberStyles.None, CultureInfo.InvariantCulture, out int paint)
+            && paint < menu.carTextures.Length && paint < store.carColor.Count
+            && !PriceText.IsForSale(store.carLocked[menu.currentCar - 1]) && !PriceText.IsForSale(store.carColor[paint]);
+        menu.currentColor = kept ? paint : 0;
+        string shown = menu.currentColor.ToString(CultureInfo.InvariantCulture);
+        if (stored != shown) prefs.SetString(PreferenceKeys.SelectedColor, shown);
     }
 
     /// <summary>The preview pictures of the first cars, then the picture of the car and paint on show.</summary>
@@ -47,6 +55,12 @@ internal sealed class Showroom(ButtonsNotifier menu)
 
     /// <summary>Previous paint, from paint 0 round to the last.</summary>
     public void PreviousPaint() => ChangePaint(menu.currentColor - 1 < 0 ? menu.carTextures.Length - 1 : menu.currentColor - 1);
+
+    /// <summary>A paint swatch: that paint of the car on show.</summary>
+    public void ChoosePaint(int paint)
+    {
+        if (paint >= 0 && paint < menu.carTextures.Length && paint != menu.currentColor) ChangePaint(paint);
+    }
 
     /// <summary>The lock panel's unlock button: asks to buy what the lock panel offers.</summary>
     public void AskToBuy()
