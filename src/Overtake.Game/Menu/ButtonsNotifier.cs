@@ -225,6 +225,7 @@ public sealed class ButtonsNotifier : Behaviour
         }
 
         _navigation.IsMainMenu = true;
+        _links.EnableButtons();
 
         var store = Shared.Instance;
         store.LoadScore();
