@@ -31,7 +31,7 @@ internal static class LaunchParser
         scene.AcceptOnlyFromAmong("menu", "race");
         var dataDir = new Option<string?>("--data-dir")
         {
-            Description = "Folder of the saved game (default: $OVERTAKE_DATA_DIR, $XDG_DATA_HOME/overtake, ~/.local/share/overtake)",
+            Description = "Folder of the saved game (default: $OVERTAKE_DATA_DIR, else $XDG_DATA_HOME/overtake or ~/.local/share/overtake; on Windows %APPDATA%\\Overtake, on macOS ~/Library/Application Support/Overtake)",
             HelpName = "DIR",
             CustomParser = ParseDataDir,
         };

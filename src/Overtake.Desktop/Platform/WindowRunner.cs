@@ -48,6 +48,7 @@ internal sealed class WindowRunner
         // The menu's pictures are painted on other cores while the window opens.
         GameScenes.PrepareAhead(start);
         using var window = GameWindow.Open(session.TakeDisplay(), options.Verbose);
+        WindowIcon.Apply(SceneRenderer.DefaultAssetsFolder, session.Log);
         using var renderer = OpenRenderer(session);
         var host = session.Host;
         session.OpenSound();

@@ -45,6 +45,9 @@ public sealed class InGameNotifier : Behaviour, ILateFrameUpdate
     public Label overtakeMoney = null!;
     public Label totalMoney = null!;
     public Panel GameOverScreen = null!;
+
+    /// <summary>The best-run row of the game-over card; optional.</summary>
+    internal GameOverBests? Bests;
     public Button pause = null!;
     public Button cameraButton = null!;
     public Label topSpeedLabel = null!;

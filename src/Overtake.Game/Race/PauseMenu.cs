@@ -88,8 +88,12 @@ internal sealed class PauseMenu(InGameNotifier race)
         race.PauseScreen.Alpha = 0f;
         race.pause.Enabled = false;
         race.cameraButton.Enabled = false;
-        Settings.StoreSound(race.Host.Preferences);
-        Settings.StoreMusic(race.Host.Preferences);
+        var prefs = race.Host.Preferences;
+        prefs.Batch(() =>
+        {
+            Settings.StoreSound(prefs);
+            Settings.StoreMusic(prefs);
+        });
     }
 
     /// <summary>Quit confirmed: back to the menu; the run is not paid.</summary>

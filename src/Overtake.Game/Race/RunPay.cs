@@ -7,7 +7,8 @@ namespace Overtake.Game.Race;
 
 /// <summary>
 /// The end of the run: the results and what each earns written on the game-over screen, the total added
-/// to the cash and saved the moment the car is destroyed; the screen itself is shown after the crash. Every number is written with the invariant culture and parsed back with it, so the
+/// to the cash and saved the moment the car is destroyed, and the road's bests kept where the run beat
+/// them; the screen itself is shown after the crash. Every number is written with the invariant culture and parsed back with it, so the
 /// earnings never depend on the player's number culture.
 /// </summary>
 internal sealed class RunPay(InGameNotifier race)
@@ -54,9 +55,10 @@ internal sealed class RunPay(InGameNotifier race)
         {
             float total = distancePay + overtakePay + topSpeedPay;
             race.totalMoney.Text = NumberText.General(total, Numbers);
-            var shared = Shared.For(race.Host);
+            var shared = Shared.Instance;
             shared.currency += total;
             shared.SaveScore();
+            race.Bests?.Record(race.Host.Preferences, shared.env, NumberText.TryParseFloat(race.distance.Text, out float km, Numbers) ? km : 0f, total);
         }
     }
 }
