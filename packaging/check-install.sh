@@ -2,8 +2,8 @@
 # The player's path, checked on this machine (as root, on Debian): builds every download with
 # packaging/build.sh, looks inside each archive for its program and raylib's native library, installs
 # the Debian package with apt, runs the installed `overtake` with the SDK's dotnet out of reach (its
-# version, 120 frames headless, a few frames in a window under Xvfb with a screenshot), then removes the
-# package and checks that nothing is left. The screenshot stays in artifacts/check/installed-window.png.
+# version, 120 frames headless, a few frames in a window under Xvfb with the icon on it and a screenshot),
+# then removes the package and checks that nothing is left. The screenshot stays in artifacts/check/installed-window.png.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -32,6 +32,8 @@ unzip -q "artifacts/overtake-$version-win-x64.zip" -d "$check/win-x64"
 windows=$check/win-x64/overtake-$version-win-x64
 [[ -f $windows/overtake.exe && -f $windows/raylib.dll && -f $windows/assets/fonts/Lato-Bold.ttf ]] || fail "win-x64 archive lacks overtake.exe, raylib.dll or the fonts"
 [[ $(magic "$windows/overtake.exe" 2) == 4d5a && $(magic "$windows/raylib.dll" 2) == 4d5a ]] || fail "win-x64: not Windows programs"
+# The icon's largest picture is kept as PNG inside the program's resources.
+LC_ALL=C grep -qa $'\x89PNG' "$windows/overtake.exe" || fail "win-x64: overtake.exe carries no icon"
 
 for rid in osx-arm64 osx-x64; do
   unzip -q "artifacts/overtake-$version-$rid.zip" -d "$check/$rid"
@@ -44,8 +46,16 @@ for rid in osx-arm64 osx-x64; do
 done
 echo "check-install: the archives hold their programs and native libraries"
 
-# Install as a player would.
+# Install as a player would; whatever happens below, the machine is left without the package.
 deb=artifacts/overtake_${version}_amd64.deb
+shadow=$(mktemp -d)
+cleanup() {
+  rm -rf "$shadow"
+  if dpkg-query -W -f='${Status}' overtake 2>/dev/null | grep -q "install ok installed"; then
+    DEBIAN_FRONTEND=noninteractive apt-get purge -y -qq overtake >/dev/null || true
+  fi
+}
+trap cleanup EXIT
 DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "./$deb" >/dev/null
 [[ $(command -v overtake) == /usr/bin/overtake ]] || fail "overtake is not on the PATH after installing"
 for file in /usr/lib/overtake/overtake /usr/lib/overtake/libraylib.so /usr/share/applications/overtake.desktop \
@@ -56,8 +66,6 @@ grep -qx 'Categories=Game;ArcadeGame;' /usr/share/applications/overtake.desktop 
 
 # The SDK out of reach: every folder of the PATH that holds a dotnet is replaced by a copy of links to
 # its other programs, and the variables that point at a .NET installation are dropped.
-shadow=$(mktemp -d)
-trap 'rm -rf "$shadow"' EXIT
 clean_path=
 IFS=: read -ra folders <<<"$PATH"
 for folder in "${folders[@]}"; do
@@ -78,15 +86,29 @@ shown=$(player overtake --version)
 data=$(mktemp -d)
 player overtake --headless --frames 120 --data-dir "$data/headless" || fail "overtake --headless --frames 120 failed"
 [[ -f $data/headless/prefs.json ]] || fail "the headless run saved nothing"
-player xvfb-run -a -s '-screen 0 1280x720x24' overtake --frames 90 --data-dir "$data/window" --screenshot "$PWD/$check/installed-window.png" \
-  || fail "the installed game failed in a window"
+# In a window: the game runs its frames, leaves its picture, and its window carries the game's icon.
+window_status=0
+player xvfb-run -a -s '-screen 0 1280x720x24' sh -c '
+  overtake --frames 180 --data-dir "$1" --screenshot "$2" & game=$!
+  icon=no
+  for _ in $(seq 40); do
+    if xprop -name Overtake _NET_WM_ICON 2>/dev/null | grep -q "Icon ("; then icon=yes; break; fi
+    sleep 0.1
+  done
+  wait "$game" || exit 1
+  [ "$icon" = yes ] || exit 3' sh "$data/window" "$PWD/$check/installed-window.png" || window_status=$?
+((window_status != 3)) || fail "the installed game's window has no icon"
+((window_status == 0)) || fail "the installed game failed in a window"
 (($(stat -c %s "$check/installed-window.png") > 20000)) || fail "the window's screenshot is nearly empty"
 rm -rf "$data"
 echo "check-install: installed overtake $shown ran headless and in a window without the SDK ($check/installed-window.png)"
 
 # Removing it leaves nothing behind.
-DEBIAN_FRONTEND=noninteractive apt-get purge -y -qq overtake >/dev/null
+DEBIAN_FRONTEND=noninteractive apt-get remove -y -qq overtake >/dev/null
 for file in /usr/lib/overtake /usr/bin/overtake /usr/share/applications/overtake.desktop /usr/share/icons/hicolor/256x256/apps/overtake.png; do
   [[ ! -e $file ]] || fail "$file is left after removing the package"
 done
+# No configuration files either: dpkg forgets the package entirely.
+left=$(dpkg-query -W -f='${Status}' overtake 2>/dev/null || true)
+[[ -z $left || $left == "unknown ok not-installed" ]] || fail "after removing, dpkg still holds the package ($left)"
 echo "check-install: removed cleanly; $((SECONDS - start)) s in all"

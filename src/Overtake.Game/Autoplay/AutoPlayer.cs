@@ -103,7 +103,7 @@ public sealed class AutoPlayer : IHostSystem
             {
                 Loops++;
                 _host.Log.Info(FormattableString.Invariant(
-                    $"autoplay: back at the menu, loop {Loops}, {RunsEnded} runs; cash {Shared.For(_host).currency}; {Ledger}"));
+                    $"autoplay: back at the menu, loop {Loops}, {RunsEnded} runs; cash {Shared.Instance.currency}; {Ledger}"));
             }
             _cameFromRace = false;
             _menu.Begin(scene);

@@ -235,7 +235,7 @@ public sealed class ButtonsNotifier : Behaviour, IFrameUpdate
 
         _navigation.IsMainMenu = true;
 
-        var store = Shared.For(Host);
+        var store = Shared.Instance;
         store.LoadScore();
         ShowCash();
 
@@ -380,7 +380,7 @@ public sealed class ButtonsNotifier : Behaviour, IFrameUpdate
     /// <summary>Both cash displays show the cash.</summary>
     internal void ShowCash()
     {
-        string text = PriceText.Write(Shared.For(Host).currency);
+        string text = PriceText.Write(Shared.Instance.currency);
         cashAmount.Text = text;
         cashAmtLevel.Text = text;
     }

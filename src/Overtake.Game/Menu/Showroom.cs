@@ -12,7 +12,7 @@ namespace Overtake.Game.Menu;
 /// </summary>
 internal sealed class Showroom(ButtonsNotifier menu)
 {
-    private Shared Store => Shared.For(menu.Host);
+    private Shared Store => Shared.Instance;
 
     private SpriteLibrary Sprites => SpriteLibrary.For(menu.Host);
 

@@ -86,7 +86,7 @@ public sealed class ShowroomCaption : Behaviour, IFrameUpdate
 
     private void ShowPaintLocks(int car)
     {
-        var store = Shared.For(Host);
+        var store = Shared.Instance;
         bool carOwned = car >= 1 && car <= store.carLocked.Count && !PriceText.IsForSale(store.carLocked[car - 1]);
         for (int i = 0; i < swatchLocks.Length; i++)
             swatchLocks[i].Alpha = carOwned && i < store.carColor.Count && PriceText.IsForSale(store.carColor[i]) ? 1f : 0f;

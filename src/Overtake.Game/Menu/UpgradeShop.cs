@@ -7,7 +7,7 @@ namespace Overtake.Game.Menu;
 /// <summary>The upgrade shop of the car on show: its stat bars, the price of each next step, and the purchase of a step once its popup is confirmed.</summary>
 internal sealed class UpgradeShop(ButtonsNotifier menu)
 {
-    private Shared Store => Shared.For(menu.Host);
+    private Shared Store => Shared.Instance;
 
     /// <summary>The bars, price labels and upgrade buttons of the current car, always from the bars' base.</summary>
     public void ShowStats()

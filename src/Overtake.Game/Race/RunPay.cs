@@ -55,7 +55,7 @@ internal sealed class RunPay(InGameNotifier race)
         {
             float total = distancePay + overtakePay + topSpeedPay;
             race.totalMoney.Text = NumberText.General(total, Numbers);
-            var shared = Shared.For(race.Host);
+            var shared = Shared.Instance;
             shared.currency += total;
             float km = NumberText.TryParseFloat(race.distance.Text, out float shown, Numbers) ? shown : 0f;
             // The pay and the bests it sets are one write: a kill leaves both or neither.

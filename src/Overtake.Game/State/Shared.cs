@@ -60,10 +60,13 @@ public sealed class Shared : Behaviour
     /// <summary>Brake value of each car.</summary>
     public List<string> carBraking = [];
 
-    /// <summary>The one store of the host running on this thread, made with its carrier object on first use.</summary>
+    /// <summary>
+    /// The one store of the host whose game code is running (<see cref="GameHost.Current"/>), made with its
+    /// carrier object on first use. This is how the game's code reaches its store.
+    /// </summary>
     public static Shared Instance => For(GameHost.Current);
 
-    /// <summary>The one store of <paramref name="host"/>, made with its carrier object on first use.</summary>
+    /// <summary>The one store of <paramref name="host"/>, made with its carrier object on first use: for a caller handed a host from outside, before the host runs any game code.</summary>
     public static Shared For(GameHost host) => host.Global(() =>
     {
         var scene = host.Scenes.Active ?? host.Scenes.Kept;
