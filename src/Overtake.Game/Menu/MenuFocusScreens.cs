@@ -15,6 +15,8 @@ internal static class MenuFocusScreens
         var screens = FocusScreens.Of(canvas);
         screens.Add(menu.MainMenu, Find(canvas, "Race"), menu.OnMainMenuBack);
         screens.Add(menu.Settings, null, Find(canvas, "SettingsBack"));
+        // The controls card over the settings starts on its first key; while it waits for a key, the keys are its.
+        if (menu.Controls is { } controls) screens.Add(controls.card, null, Find(canvas, "ControlsBack"));
         screens.Add(menu.CarSelection, menu.nextBt, Find(canvas, "ShowroomBack"));
         screens.Add(menu.LevelSelection, Find(canvas, "Road1"), Find(canvas, "RoadsBack"));
         foreach (var popup in new[] { menu.popup, menu.popup2, menu.popupLevel, menu.ratePopup, menu.quitPopup })
