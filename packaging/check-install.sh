@@ -2,8 +2,8 @@
 # The player's path, checked on this machine (as root, on Debian): builds every download with
 # packaging/build.sh, looks inside each archive for its program and raylib's native library, installs
 # the Debian package with apt, runs the installed `overtake` with the SDK's dotnet out of reach (its
-# version, 120 frames headless, a few frames in a window under Xvfb with a screenshot), then removes the
-# package and checks that nothing is left. The screenshot stays in artifacts/check/installed-window.png.
+# version, 120 frames headless, a few frames in a window under Xvfb with the icon on it and a screenshot),
+# then removes the package and checks that nothing is left. The screenshot stays in artifacts/check/installed-window.png.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -86,8 +86,19 @@ shown=$(player overtake --version)
 data=$(mktemp -d)
 player overtake --headless --frames 120 --data-dir "$data/headless" || fail "overtake --headless --frames 120 failed"
 [[ -f $data/headless/prefs.json ]] || fail "the headless run saved nothing"
-player xvfb-run -a -s '-screen 0 1280x720x24' overtake --frames 90 --data-dir "$data/window" --screenshot "$PWD/$check/installed-window.png" \
-  || fail "the installed game failed in a window"
+# In a window: the game runs its frames, leaves its picture, and its window carries the game's icon.
+window_status=0
+player xvfb-run -a -s '-screen 0 1280x720x24' sh -c '
+  overtake --frames 180 --data-dir "$1" --screenshot "$2" & game=$!
+  icon=no
+  for _ in $(seq 40); do
+    if xprop -name Overtake _NET_WM_ICON 2>/dev/null | grep -q "Icon ("; then icon=yes; break; fi
+    sleep 0.1
+  done
+  wait "$game" || exit 1
+  [ "$icon" = yes ] || exit 3' sh "$data/window" "$PWD/$check/installed-window.png" || window_status=$?
+((window_status != 3)) || fail "the installed game's window has no icon"
+((window_status == 0)) || fail "the installed game failed in a window"
 (($(stat -c %s "$check/installed-window.png") > 20000)) || fail "the window's screenshot is nearly empty"
 rm -rf "$data"
 echo "check-install: installed overtake $shown ran headless and in a window without the SDK ($check/installed-window.png)"

@@ -1,6 +1,7 @@
 using Overtake.Desktop.CommandLine;
 using Overtake.Desktop.Platform;
 using Overtake.Game.Autoplay;
+using Overtake.Game.Menu.Art;
 using Overtake.Game.Scenes;
 using Overtake.Host.Preferences;
 
@@ -12,6 +13,7 @@ try
     using var scratch = options.Autoplay && options.DataDir is null ? ScratchDataFolder.Create() : null;
     if (scratch is not null) options = options with { DataDir = scratch.Path };
     using var session = GameSession.Open(options);
+    if (CacheFolder.Resolve() is { } cache) PictureCache.KeepIn(Path.Combine(cache, "pictures"), session.Log);
     GameScenes.Register(session.Host);
     // Before the window's input devices, so that the autoplayer's driving has the last word over the on-screen controls.
     if (options.Autoplay) AutoPlayer.Install(session.Host, options.RunSeed ?? AutoPlayer.DefaultSeed);

@@ -2,6 +2,7 @@ using Overtake.Host.Audio;
 using Overtake.Host.Loop;
 using Overtake.Host.Physics;
 using Overtake.Host.Rendering;
+using Overtake.Host.Widgets;
 
 namespace Overtake.Host.Scene;
 
@@ -79,6 +80,8 @@ public sealed class SceneObject
         if (_activeSelf == active) return;
         bool wasActive = ActiveInHierarchy;
         _activeSelf = active;
+        // A widget can follow an object's activation.
+        WidgetLayout.Changed();
         bool isActive = ActiveInHierarchy;
         if (wasActive == isActive) return;
         if (isActive) Scene.OnSubtreeActivated(this);
@@ -92,6 +95,7 @@ public sealed class SceneObject
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        WidgetLayout.Changed();
         if (keepWorldPose)
         {
             Transform.Position = pos;
