@@ -222,6 +222,7 @@ public sealed class ButtonsNotifier : Behaviour, IFrameUpdate
         }
 
         _navigation.IsMainMenu = true;
+        _links.EnableButtons();
 
         var store = Shared.Instance;
         store.LoadScore();

@@ -56,7 +56,10 @@ public static class DataFolder
 
         if (Given(environment(OverrideVariable)) is { } overridden)
         {
-            return Path.GetFullPath(overridden);
+            // As blank as an empty --data-dir: refused, rather than a folder named by spaces.
+            return string.IsNullOrWhiteSpace(overridden)
+                ? throw new PreferenceStoreException($"{OverrideVariable} holds only spaces; it needs a folder")
+                : Path.GetFullPath(overridden);
         }
 
         return convention switch

@@ -16,6 +16,7 @@ public static class SaveBackups
 
     private const string NamePrefix = "prefs-";
     private const string Extension = ".json";
+    private const string IncomingName = ".incoming.tmp";
 
     /// <summary>Copies the save of <paramref name="dataFolder"/>, when there is one, and drops the oldest copies.</summary>
     /// <returns>The new copy; null when none was made.</returns>
@@ -33,12 +34,15 @@ public static class SaveBackups
             var copies = Copies(backups);
             if (copies.Count > 0 && File.ReadAllBytes(copies[^1].FullName).AsSpan().SequenceEqual(content)) return null;
             string stamp = AsideFile.Stamp((time ?? TimeProvider.System).GetUtcNow());
-            string copy = AsideFile.Write(Path.Combine(backups, NamePrefix + stamp), Extension, content);
+            // Written in full under a temporary name first, so a copy cut short by a kill never passes for a backup.
+            string incoming = Path.Combine(backups, IncomingName);
+            AtomicFile.WriteFlushed(incoming, content);
+            string copy = AsideFile.MoveAside(incoming, Path.Combine(backups, NamePrefix + stamp), Extension);
             foreach (var old in Copies(backups).SkipLast(KeptCopies)) old.Delete();
             log.Info($"preferences: kept the save as it was at launch in {copy}");
             return copy;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (Exception ex) when (SaveFile.IsWriteFailure(ex) || ex is InvalidDataException)
         {
             log.Warn($"preferences: no backup of {save} at this launch ({ex.Message})");
             return null;

@@ -91,8 +91,11 @@ public class DataFolderTests
     }
 
     [Fact]
-    public void An_empty_option_is_an_error_not_a_silent_fallback()
+    public void A_blank_option_or_override_variable_is_an_error_not_a_folder_named_by_spaces()
     {
         Assert.Throws<PreferenceStoreException>(() => DataFolder.Resolve(" ", _ => "/home/pat"));
+        var error = Assert.Throws<PreferenceStoreException>(() =>
+            DataFolder.Resolve(null, name => name == DataFolder.OverrideVariable ? "  " : "/home/pat"));
+        Assert.Contains(DataFolder.OverrideVariable, error.Message, StringComparison.Ordinal);
     }
 }

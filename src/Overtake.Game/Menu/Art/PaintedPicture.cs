@@ -36,6 +36,25 @@ internal static class PaintedPicture
         return picture;
     }
 
+    /// <summary>
+    /// Waits until every picture asked for so far is painted, also those asked for while waiting: for a
+    /// measurement of the heap, which must not weigh the painting threads' work in progress.
+    /// </summary>
+    public static void WaitUntilPainted()
+    {
+        while (true)
+        {
+            Task queue;
+            lock (QueueLock) queue = _queue;
+            // A failed picture keeps its failure for where it is drawn; here only the end of the work counts.
+            queue.ContinueWith(_ => { }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default).Wait();
+            lock (QueueLock)
+            {
+                if (ReferenceEquals(queue, _queue)) return;
+            }
+        }
+    }
+
     private static void PaintInTurn(Lazy<byte[]> picture)
     {
         // Each turn runs whether the one before painted or failed; a failure is kept by the picture and thrown where it is drawn.
