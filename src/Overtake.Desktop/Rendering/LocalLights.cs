@@ -7,12 +7,21 @@ namespace Overtake.Desktop.Rendering;
 /// <summary>
 /// The lights that shine in one frame: of every enabled light on an object active in the hierarchy, the
 /// <see cref="Capacity"/> nearest to a point a little ahead of the eye, so the pools and headlights the
-/// player looks at are the ones drawn. Gathering allocates nothing.
+/// player looks at are the ones drawn. A kept light nearly as far as the nearest one left out is dimmed
+/// toward nothing, so a light that changes places with another fades instead of popping. Gathering
+/// allocates nothing.
 /// </summary>
 internal struct LocalLights
 {
-    /// <summary>The most lights one frame draws; the lit shader's arrays have this size.</summary>
-    public const int Capacity = 16;
+    /// <summary>
+    /// The most lights one frame draws; the lit shader's arrays have this size. Each light costs every
+    /// lit pixel a few dozen operations, which software OpenGL feels: eight cover the lamps and cars near
+    /// the player, and the fog hides the rest.
+    /// </summary>
+    public const int Capacity = 8;
+
+    /// <summary>Over this distance before the nearest light left out, a kept light fades out.</summary>
+    public const float FadeBand = 10f;
 
     /// <summary>How far ahead of the eye the point lies from which lights are picked by distance.</summary>
     public const float FocusAhead = 15f;
@@ -30,6 +39,7 @@ internal struct LocalLights
     {
         var picked = new LocalLights();
         Span<float> distances = stackalloc float[Capacity];
+        float leftOut = float.PositiveInfinity;
         Vector3 look = view.Target - view.Position;
         Vector3 focus = view.Position + (look.LengthSquared() > 0f ? Vector3.Normalize(look) : Vector3.UnitZ) * FocusAhead;
         for (int s = 0; s < liveScenes.Count; s++)
@@ -40,9 +50,11 @@ internal struct LocalLights
                 var obj = objects[i];
                 if (obj.Light is not { Enabled: true } light || !(light.Range > 0f) || !obj.ActiveInHierarchy) continue;
                 var shining = Of(obj.Transform, light);
-                picked.Keep(shining, Vector3.DistanceSquared(shining.Position, focus), distances);
+                float distance = Vector3.Distance(shining.Position, focus);
+                leftOut = MathF.Min(leftOut, picked.Keep(shining, distance, distances));
             }
         }
+        if (float.IsFinite(leftOut)) picked.FadeTowards(leftOut, distances);
         return picked;
     }
 
@@ -59,12 +71,17 @@ internal struct LocalLights
 
     private static float HalfAngle(float degrees) => degrees * MathF.PI / 360f;
 
-    /// <summary>Keeps the light if it is among the nearest so far; the kept lights stay ordered by distance.</summary>
-    private void Keep(in LocalLight light, float distance, Span<float> distances)
+    /// <summary>
+    /// Keeps the light if it is among the nearest so far; the kept lights stay ordered by distance. Returns
+    /// the distance of the light that is left out by it (this one, or the farthest kept one it pushed out),
+    /// infinity when none is.
+    /// </summary>
+    private float Keep(in LocalLight light, float distance, Span<float> distances)
     {
         int at = Count;
         while (at > 0 && distances[at - 1] > distance) at--;
-        if (at >= Capacity) return;
+        if (at >= Capacity) return distance;
+        float pushedOut = Count == Capacity ? distances[Capacity - 1] : float.PositiveInfinity;
         int last = Math.Min(Count, Capacity - 1);
         for (int j = last; j > at; j--)
         {
@@ -74,5 +91,16 @@ internal struct LocalLights
         Slots[at] = light;
         distances[at] = distance;
         if (Count < Capacity) Count++;
+        return pushedOut;
+    }
+
+    /// <summary>Dims each kept light by how close it comes to <paramref name="leftOut"/>, the nearest light not kept.</summary>
+    private void FadeTowards(float leftOut, ReadOnlySpan<float> distances)
+    {
+        for (int i = 0; i < Count; i++)
+        {
+            float share = Math.Clamp((leftOut - distances[i]) / FadeBand, 0f, 1f);
+            if (share < 1f) Slots[i] = Slots[i] with { Color = Slots[i].Color * share };
+        }
     }
 }

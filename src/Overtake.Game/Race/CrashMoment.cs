@@ -5,7 +5,7 @@ namespace Overtake.Game.Race;
 
 /// <summary>
 /// The moment of the wreck, before the game-over card: the race runs in slow motion and eases back to
-/// full speed, the car's front throws sparks and the camera shakes, fading out over
+/// full speed, the car throws sparks at its front and flanks and the camera shakes, fading out over
 /// <see cref="Seconds"/> of real time. It changes neither the results nor the pay, which are settled when
 /// the car is destroyed.
 /// </summary>
@@ -49,6 +49,8 @@ internal sealed class CrashMoment(InGameNotifier race)
             Shake(Vector3.Zero);
             return true;
         }
+        // The wreck's motion puts the flank sparks out every physics step; the moment keeps them lit.
+        ShowSparks(true);
         float easeBack = Math.Clamp((_elapsed - SlowSeconds) / (Seconds - SlowSeconds), 0f, 1f);
         race.Host.Time.TimeScale = SlowMotion + (1f - SlowMotion) * easeBack * easeBack;
         float calm = 1f - _elapsed / Seconds;
@@ -64,6 +66,8 @@ internal sealed class CrashMoment(InGameNotifier race)
         car.centerFrontSpark.SetActive(on);
         car.leftFrontSpark.SetActive(on);
         car.rightFrontSpark.SetActive(on);
+        car.sparkLeft.SetActive(on);
+        car.sparkRight.SetActive(on);
     }
 
     private void Shake(Vector3 offset)
