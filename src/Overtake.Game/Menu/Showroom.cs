@@ -135,7 +135,10 @@ internal sealed class Showroom(ButtonsNotifier menu)
         ShowPaintLock();
     }
 
-    private void ChangeCar(int car)
+    // One write: the car's paint list, stored with its defaults the first time it is shown, and the car.
+    private void ChangeCar(int car) => menu.Host.Preferences.Batch(() => ShowCar(car));
+
+    private void ShowCar(int car)
     {
         menu.currentCar = car;
         menu.carPowerUps();

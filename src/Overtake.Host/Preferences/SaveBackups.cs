@@ -42,6 +42,12 @@ public static class SaveBackups
             log.Info($"preferences: kept the save as it was at launch in {copy}");
             return copy;
         }
+        catch (UnauthorizedAccessException ex) when (!File.Exists(Path.Combine(backups, IncomingName)))
+        {
+            // The save itself may not be read: the store says so when it opens, in its one line.
+            log.Info($"preferences: no backup of {save} at this launch ({ex.Message})");
+            return null;
+        }
         catch (Exception ex) when (SaveFile.IsWriteFailure(ex) || ex is InvalidDataException)
         {
             log.Warn($"preferences: no backup of {save} at this launch ({ex.Message})");
