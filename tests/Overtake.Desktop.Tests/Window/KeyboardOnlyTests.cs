@@ -59,8 +59,8 @@ public sealed class KeyboardOnlyTests(DisplayFixture display) : IDisposable
         Assert.True(paid, "the run never ended in a paid game over");
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.Error}");
         // The pause menu dims the race; resuming lifts it.
-        Assert.True(Brightness(paused!) < 0.8 * Brightness(racing!), "the pause menu did not open");
-        Assert.True(Brightness(resumed!) > 0.9 * Brightness(racing!), "the race did not resume");
+        Assert.True(FrameBrightness.Middle(paused!) < 0.8 * FrameBrightness.Middle(racing!), "the pause menu did not open");
+        Assert.True(FrameBrightness.Middle(resumed!) > 0.9 * FrameBrightness.Middle(racing!), "the race did not resume");
     }
 
     /// <summary>The cash in the saved game, as the game last wrote it.</summary>
@@ -76,23 +76,6 @@ public sealed class KeyboardOnlyTests(DisplayFixture display) : IDisposable
         {
             return 0f;
         }
-    }
-
-    /// <summary>The mean brightness of the middle of the screen, 0..255.</summary>
-    private static double Brightness(Frame frame)
-    {
-        double sum = 0;
-        int count = 0;
-        for (int y = frame.Height / 4; y < frame.Height * 3 / 4; y += 4)
-        {
-            for (int x = frame.Width / 4; x < frame.Width * 3 / 4; x += 4)
-            {
-                var c = frame[x, y];
-                sum += 0.299 * c.R + 0.587 * c.G + 0.114 * c.B;
-                count++;
-            }
-        }
-        return sum / count;
     }
 
     public void Dispose() => _folder.Dispose();
