@@ -9,7 +9,8 @@ namespace Overtake.Game.Road;
 /// <summary>
 /// The endless road: three segments end to end, each with a guard rail along both sides whose collider
 /// is named "Side …" and the light of its street lamps, and the patcher that moves each segment ahead
-/// once the road-start marker is far enough past it.
+/// once the road-start marker is far enough past it. The rail pieces of one side form one collider group,
+/// so a scrape along the rail is one contact however many segments it crosses.
 /// </summary>
 internal static class RoadBuilder
 {
@@ -19,14 +20,16 @@ internal static class RoadBuilder
     {
         var road = scene.CreateObject("Road");
         var segments = new SceneObject[RoadLayout.SegmentCount];
+        var left = new ColliderGroup("Side Left");
+        var right = new ColliderGroup("Side Right");
         for (int i = 0; i < segments.Length; i++)
         {
             var segment = scene.CreateObject($"Road Segment {i}", road);
             segment.Transform.Position = new Vector3(0f, 0f, RoadLayout.SegmentOrigin(i));
             segment.Renderer = new Renderer(RoadModels.Segment);
             scene.CreateObject(LampLightName, segment).Renderer = new Renderer(RoadModels.LampLight);
-            Barrier(scene, segment, "Side Left", -1f);
-            Barrier(scene, segment, "Side Right", +1f);
+            Barrier(scene, segment, left, -1f);
+            Barrier(scene, segment, right, +1f);
             segments[i] = segment;
         }
         return road.AddBehaviour(new EnvPatcher { envs = segments, changePoint = roadStart });
@@ -36,12 +39,13 @@ internal static class RoadBuilder
     public static SceneObject[] LampLights(EnvPatcher road) => [.. road.envs.Select(s => s.FindChild(LampLightName)!)];
 
     /// <summary>A static collider along the segment whose face toward the road lies at <see cref="RoadLayout.BarrierFaceX"/>.</summary>
-    private static void Barrier(GameScene scene, SceneObject segment, string name, float side)
+    private static void Barrier(GameScene scene, SceneObject segment, ColliderGroup rail, float side)
     {
-        var barrier = scene.CreateObject(name, segment);
+        var barrier = scene.CreateObject(rail.Name, segment);
         barrier.Transform.LocalPosition = new Vector3(side * (RoadLayout.BarrierFaceX + RoadLayout.BarrierThickness / 2f), 0f, 0f);
         barrier.Collider = new BoxCollider(new Vector3(RoadLayout.BarrierThickness, RoadLayout.BarrierHeight, RoadLayout.SegmentLength))
         {
+            Group = rail,
             Center = new Vector3(0f, RoadLayout.BarrierHeight / 2f, (RoadLayout.SegmentStart + RoadLayout.SegmentEnd) / 2f),
         };
     }
