@@ -49,13 +49,10 @@ public sealed class ContactSystem
 
         _step++;
         _begun.Clear();
-        foreach (var (a, b) in _candidates)
-        {
-            if (!Resolve(a, b)) continue;
-            ref var state = ref CollectionsMarshal.GetValueRefOrAddDefault(_touching, Key(a, b), out bool existed);
-            if (!existed) _begun.Add((a, b));
-            state = new PairState(a, b, _step);
-        }
+        // Bodies against bodies first, then against the static world: a car shoved toward a rail by a traffic
+        // car is held by the rail, not squeezed into it.
+        ResolveAll(againstScenery: false);
+        ResolveAll(againstScenery: true);
 
         _ended.Clear();
         _endedKeys.Clear();
@@ -69,6 +66,17 @@ public sealed class ContactSystem
 
         foreach (var (a, b) in _begun) Notify(a, b, begin: true);
         foreach (var (a, b) in _ended) Notify(a, b, begin: false);
+    }
+
+    private void ResolveAll(bool againstScenery)
+    {
+        foreach (var (a, b) in _candidates)
+        {
+            if ((a.Owner is null || b.Owner is null) != againstScenery || !Resolve(a, b)) continue;
+            ref var state = ref CollectionsMarshal.GetValueRefOrAddDefault(_touching, Key(a, b), out bool existed);
+            if (!existed) _begun.Add((a, b));
+            state = new PairState(a, b, _step);
+        }
     }
 
     /// <summary>Forgets pairs of objects that are gone (scene change).</summary>
