@@ -4,6 +4,7 @@ using Overtake.Bench;
 // dotnet run -c Release --project bench/Overtake.Bench -- --summary FILE   every figure, as one JSON object
 // dotnet run -c Release --project bench/Overtake.Bench -- --logic          the headless race logic alone
 // dotnet run -c Release --project bench/Overtake.Bench -- --frame-time     the window run alone
+// dotnet run -c Release --project bench/Overtake.Bench -- --overtakes      overtakes per km of the careful autoplay driver, by road
 // dotnet run -c Release --project bench/Overtake.Bench -- --filter '*'     the BenchmarkDotNet benchmarks
 if (args is ["--summary", var file, ..]) return SummaryRun.Run(file);
 if (args is ["--summary", ..])
@@ -14,6 +15,11 @@ if (args is ["--summary", ..])
 if (args is ["--logic", ..])
 {
     Console.WriteLine(HeadlessRun.Run());
+    return 0;
+}
+if (args is ["--overtakes", ..])
+{
+    foreach (var (road, perKm) in OvertakeRun.PerKilometre()) Console.WriteLine($"road {road}: {perKm} overtakes per km");
     return 0;
 }
 if (args is ["--frame-time", ..])

@@ -16,6 +16,9 @@ internal static class SummaryRun
         var logic = HeadlessRun.Run();
         Console.Error.WriteLine($"  {logic}");
 
+        Console.Error.WriteLine("overtakes of the careful autoplay driver ...");
+        var overtakes = OvertakeRun.PerKilometre();
+
         using var display = XvfbDisplay.Ensure();
         Console.Error.WriteLine($"frame-time run on {display.Display}{(display.Started ? " (Xvfb started here)" : "")} ...");
         var frames = FrameTimeRun.Run();
@@ -42,6 +45,7 @@ internal static class SummaryRun
             ["headless_realtime_ratio"] = Math.Round(logic.RealtimeRatio, 0),
             ["headless_wrecks"] = logic.Wrecks,
             ["headless_batches_counted"] = logic.CountedBatches,
+            ["overtakes_per_km"] = overtakes,
             ["render_ms_p50"] = Math.Round(frames.GameMsP50, 3),
             ["render_ms_p99"] = Math.Round(frames.GameMsP99, 3),
             ["baseline_render_ms_p50"] = Math.Round(frames.ReplayMsP50, 3),

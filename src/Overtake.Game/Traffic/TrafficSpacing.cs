@@ -83,8 +83,10 @@ internal static class TrafficSpacing
         int count = 0;
         candidates[count++] = target;
         var x = self.Transform.Position.X;
-        foreach (var other in self.traffic)
+        var traffic = self.traffic;
+        for (int i = 0; i < traffic.Count; i++)
         {
+            var other = traffic[i];
             if (other == self || !other.IsActiveAndEnabled) continue;
             if (!SameLane(x, self.HalfSize.X, other.Transform.Position.X, other.HalfSize.X)) continue;
             float reach = Reach(self, other);
@@ -107,8 +109,10 @@ internal static class TrafficSpacing
 
     private static bool HasRoom(CarAIControl self, float x, float z)
     {
-        foreach (var other in self.traffic)
+        var traffic = self.traffic;
+        for (int i = 0; i < traffic.Count; i++)
         {
+            var other = traffic[i];
             if (other == self || !other.IsActiveAndEnabled) continue;
             var o = other.Transform.Position;
             if (!SameLane(x, self.HalfSize.X, o.X, other.HalfSize.X)) continue;

@@ -26,11 +26,12 @@ public sealed class ContactSystem
     private readonly List<ColliderEntry> _order = [];
     private readonly HashSet<SceneObject> _listed = [];
     private readonly List<(GameScene Scene, long Version)> _seen = [];
-    private readonly List<(ColliderEntry A, ColliderEntry B)> _candidates = [];
-    private readonly Dictionary<long, PairState> _touching = [];
-    private readonly List<(ColliderEntry A, ColliderEntry B)> _begun = [];
-    private readonly List<(ColliderEntry A, ColliderEntry B)> _ended = [];
-    private readonly List<long> _endedKeys = [];
+    // Sized for a busy race up front, so that a step with more pairs than any before does not allocate.
+    private readonly List<(ColliderEntry A, ColliderEntry B)> _candidates = new(256);
+    private readonly Dictionary<long, PairState> _touching = new(64);
+    private readonly List<(ColliderEntry A, ColliderEntry B)> _begun = new(64);
+    private readonly List<(ColliderEntry A, ColliderEntry B)> _ended = new(64);
+    private readonly List<long> _endedKeys = new(64);
     private int _nextId;
     private long _step;
 

@@ -55,7 +55,9 @@ public sealed class AutoPlayerTests
     {
         using var rig = new AutoplayRig(recordPresses: true);
 
-        Assert.True(rig.RunLoops(2, TwoLoopsAtMost));
+        // About one race in three gets a pause: play until one has had it.
+        for (int loops = 2; loops <= 8 && !rig.Presses.Any(p => p.Button == "ResumeButton"); loops += 2)
+            Assert.True(rig.RunLoops(loops, loops / 2 * TwoLoopsAtMost));
 
         var gaps = rig.Presses.Zip(rig.Presses.Skip(1), (a, b) => b.UnscaledTime - a.UnscaledTime).ToList();
         Assert.True(gaps.Min() >= HumanPace.ShortestPause - 1e-6, $"two presses {gaps.Min():F3} s apart");
