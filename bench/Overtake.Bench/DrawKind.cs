@@ -16,4 +16,6 @@ internal enum DrawKind : byte
     Texture,
     BeginTurn,
     EndTurn,
+    BeginClip,
+    EndClip,
 }

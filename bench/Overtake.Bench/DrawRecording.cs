@@ -111,6 +111,10 @@ internal sealed class DrawRecording : IDrawRecorder
 
     public void EndTurn() => Add(DrawKind.EndTurn, 0);
 
+    public void BeginClip(Rectangle area) => Add(DrawKind.BeginClip, AddShape(new Shape { Area = area }));
+
+    public void EndClip() => Add(DrawKind.EndClip, 0);
+
     private int AddShape(in Shape shape)
     {
         if (ShapeCount == Shapes.Length) Array.Resize(ref Shapes, Shapes.Length * 2);

@@ -87,6 +87,15 @@ internal static unsafe class DrawReplay
                 case DrawKind.EndTurn:
                     Rlgl.PopMatrix();
                     break;
+                case DrawKind.BeginClip:
+                {
+                    ref var s = ref r.Shapes[item];
+                    Raylib.BeginScissorMode((int)s.Area.X, (int)s.Area.Y, (int)s.Area.Width, (int)s.Area.Height);
+                    break;
+                }
+                case DrawKind.EndClip:
+                    Raylib.EndScissorMode();
+                    break;
             }
         }
     }

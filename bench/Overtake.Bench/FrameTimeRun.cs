@@ -5,6 +5,7 @@ using Overtake.Desktop.Rendering;
 using Overtake.Host.Diagnostics;
 using Overtake.Host.Loop;
 using Overtake.Host.Widgets;
+using Overtake.Bench.Reference;
 using Raylib_cs;
 
 namespace Overtake.Bench;
@@ -13,7 +14,9 @@ namespace Overtake.Bench;
 /// The race in the real window: 1280×720, vsync off and no frame cap, the game stepped 1/60 s a frame and
 /// driven by the autoplay driver. Each measured frame is the host's frame plus the drawing up to the end
 /// of EndDrawing; its draw calls are recorded, and right after it the same frame is drawn again from the
-/// recording by raylib alone, without the host or the game, in the same window, so the two are compared side by side.
+/// recording by raylib alone, without the host or the game, in the same window, so the two are compared side by side;
+/// and then a frame of the bare raylib reference program (<see cref="ReferenceScene"/>), a scene of the race's
+/// size and kind written without the game's code, so the game's frames can be held against what raylib alone costs.
 /// </summary>
 internal static class FrameTimeRun
 {
@@ -32,6 +35,7 @@ internal static class FrameTimeRun
         var log = new Log(Console.Error);
         using var window = GameWindow.Open(verbose: false, Width, Height, paced: false);
         using var renderer = new SceneRenderer(SceneRenderer.DefaultAssetsFolder, log);
+        using var reference = new ReferenceScene(Path.Combine(SceneRenderer.DefaultAssetsFolder, "fonts"));
         WidgetSystem.GetOrAdd(host).WindowSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
         for (int i = 0; i < WarmUpFrames; i++)
@@ -39,11 +43,13 @@ internal static class FrameTimeRun
             runner.Step();
             session.KeepRacing();
             Draw(renderer, host);
+            DrawReference(reference);
         }
 
         var recording = new DrawRecording();
         var game = new double[frames];
         var replay = new double[frames];
+        var bare = new double[frames];
         long allocated = 0;
         int allocating = 0;
         // Each game frame is followed at once by its replay, so that both see the machine in the same state
@@ -68,15 +74,30 @@ internal static class FrameTimeRun
             DrawReplay.Frame(recording, i);
             Raylib.EndDrawing();
             replay[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+
+            start = Stopwatch.GetTimestamp();
+            DrawReference(reference);
+            bare[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
 
         return new FrameTimeReport(
             frames,
             Percentiles.Of(game, 0.5), Percentiles.Of(game, 0.99),
             Percentiles.Of(replay, 0.5), Percentiles.Of(replay, 0.99),
+            Percentiles.Of(bare, 0.5), Percentiles.Of(bare, 0.99),
             (double)allocated / frames,
             allocating,
-            (double)recording.Count / frames);
+            (double)recording.Count / frames,
+            SceneCensus.Of(recording),
+            ReferenceScene.MeshDraws,
+            reference.Triangles);
+    }
+
+    private static void DrawReference(ReferenceScene reference)
+    {
+        Raylib.BeginDrawing();
+        reference.Frame();
+        Raylib.EndDrawing();
     }
 
     private static void Draw(SceneRenderer renderer, Overtake.Host.Loop.GameHost host)

@@ -4,42 +4,53 @@ namespace Overtake.Bench;
 
 /// <summary>
 /// The race's logic alone, as fast as it runs: the real race scene on the headless runner, 1/60 s a frame,
-/// driven by the careful autoplay driver. Measured in batches after a warm-up; the figures are the median
-/// batch's time a frame, the bytes allocated a frame over all batches, and the game seconds run a wall second.
+/// driven by the careful autoplay driver.
+/// <para>
+/// Steady state: the race is first run for <see cref="WarmUpSeconds"/> of wall time, long enough for the
+/// tiered JIT to have compiled the hot code at its last tier (the per-frame time falls for about 3 s
+/// before it settles); then batches of <see cref="BatchFrames"/> frames are timed. The figure is the
+/// median batch's time a frame, and the realtime ratio is the frame's 1/60 s over that same figure. A batch
+/// in which the car was wrecked or the race loaded again, and the batch after it, is not counted.
+/// </para>
+/// <para>
+/// Race ends and scene loads: <see cref="EventRuns"/> times the race is ended (the car's health set to
+/// zero, so the run ends through the game's own path: results, cash, the save) and loaded again; the frame
+/// that ends it and the load with the new race's first frame are timed one by one.
+/// </para>
 /// </summary>
 internal static class HeadlessRun
 {
-    public const int WarmUpFrames = 60 * 40;
+    public const double WarmUpSeconds = 4;
     public const int Batches = 30;
     public const int BatchFrames = 600;
+    public const int EventRuns = 40;
+
+    /// <summary>Frames raced between one race end and the next, so each race is in full swing when it ends.</summary>
+    private const int FramesBetweenEvents = 120;
 
     /// <summary>Batches run at most, counted or not.</summary>
     public const int MaxBatches = 3 * Batches;
 
-    /// <param name="Wrecks">Times the car was wrecked and the race loaded again.</param>
-    /// <param name="CountedBatches">Batches of a race in full swing that the figures come from.</param>
-    public sealed record Report(double MicrosecondsPerFrame, double AllocBytesPerFrame, double RealtimeRatio, int Wrecks, int CountedBatches);
-
-    public static Report Run()
+    public static HeadlessReport Run()
     {
         using var session = new RaceSession();
         var runner = session.Runner;
-        for (int i = 0; i < WarmUpFrames; i++)
+        long warmStart = Stopwatch.GetTimestamp();
+        int warmFrames = 0;
+        while (Stopwatch.GetElapsedTime(warmStart).TotalSeconds < WarmUpSeconds)
         {
             runner.Step();
             session.KeepRacing();
+            warmFrames++;
         }
 
         var perFrame = new List<double>(Batches);
         long allocated = 0;
-        double gameSeconds = 0, wallSeconds = 0;
+        int racesAtStart = session.Races;
         int racesBefore = session.Races;
         bool reloadedBefore = false;
-        // A batch in which the car was wrecked and the race loaded again (or the one after it) is not a race
-        // in full swing: it is run but not counted.
         for (int b = 0; perFrame.Count < Batches && b < MaxBatches; b++)
         {
-            double gameStart = runner.Host.Time.Time;
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             for (int i = 0; i < BatchFrames; i++)
@@ -56,10 +67,48 @@ internal static class HeadlessRun
             if (!counted) continue;
             allocated += batchBytes;
             perFrame.Add(elapsed.TotalMicroseconds / BatchFrames);
-            wallSeconds += elapsed.TotalSeconds;
-            gameSeconds += runner.Host.Time.Time - gameStart;
         }
-        return new Report(Percentiles.Of(perFrame, 0.5), (double)allocated / (perFrame.Count * BatchFrames), gameSeconds / wallSeconds,
-            session.Races - 1, perFrame.Count);
+        int wrecks = session.Races - racesAtStart;
+
+        var ends = new List<double>(EventRuns);
+        var loads = new List<double>(EventRuns);
+        for (int e = 0; e < EventRuns; e++)
+        {
+            for (int i = 0; i < FramesBetweenEvents; i++)
+            {
+                runner.Step();
+                session.KeepRacing();
+            }
+            // The run ends in the frame whose fixed step finds the car without health: that frame is the one timed.
+            session.Car.health = 0f;
+            double end;
+            long start;
+            do
+            {
+                start = Stopwatch.GetTimestamp();
+                runner.Step();
+                end = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            } while (!session.Car.isDestroyed);
+            ends.Add(end);
+
+            start = Stopwatch.GetTimestamp();
+            session.KeepRacing();
+            runner.Step();
+            loads.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+
+        double usPerFrame = Percentiles.Of(perFrame, 0.5);
+        return new HeadlessReport(
+            usPerFrame,
+            Percentiles.Of(perFrame, 0.0),
+            Percentiles.Of(perFrame, 1.0),
+            (double)allocated / (perFrame.Count * BatchFrames),
+            1e6 * runner.FrameTime / usPerFrame,
+            wrecks,
+            perFrame.Count,
+            warmFrames,
+            Percentiles.Of(ends, 0.5), Percentiles.Of(ends, 0.99),
+            Percentiles.Of(loads, 0.5), Percentiles.Of(loads, 0.99),
+            JitSettings.Describe());
     }
 }

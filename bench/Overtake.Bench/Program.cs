@@ -1,9 +1,11 @@
-using BenchmarkDotNet.Running;
 using Overtake.Bench;
+using Overtake.Bench.Reference;
+using Overtake.Desktop.Rendering;
 
 // dotnet run -c Release --project bench/Overtake.Bench -- --summary FILE   every figure, as one JSON object
 // dotnet run -c Release --project bench/Overtake.Bench -- --logic          the headless race logic alone
 // dotnet run -c Release --project bench/Overtake.Bench -- --frame-time     the window run alone
+// dotnet run -c Release --project bench/Overtake.Bench -- --reference [PNG] the bare raylib reference scene alone
 // dotnet run -c Release --project bench/Overtake.Bench -- --overtakes      overtakes per km of the careful autoplay driver, by road
 // dotnet run -c Release --project bench/Overtake.Bench -- --filter '*'     the BenchmarkDotNet benchmarks
 if (args is ["--summary", var file, ..]) return SummaryRun.Run(file);
@@ -28,5 +30,10 @@ if (args is ["--frame-time", ..])
     Console.WriteLine(FrameTimeRun.Run());
     return 0;
 }
-BenchmarkSwitcher.FromAssembly(typeof(RaceBenchmarks).Assembly).Run(args);
-return 0;
+if (args is ["--reference", ..])
+{
+    using var display = XvfbDisplay.Ensure();
+    Console.WriteLine(ReferenceProgram.Run(Path.Combine(SceneRenderer.DefaultAssetsFolder, "fonts"), args.Length > 1 ? args[1] : null));
+    return 0;
+}
+return BenchmarkRun.Run(args);

@@ -33,6 +33,9 @@ internal sealed class RaceSession : IDisposable
 
     public AutoDriver Driver { get; }
 
+    /// <summary>The player's car in the race in play.</summary>
+    public TransformCarController Car => _car;
+
     /// <summary>Races loaded so far, the first included.</summary>
     public int Races { get; private set; }
 

@@ -4,7 +4,8 @@ namespace Overtake.Bench;
 
 /// <summary>
 /// Every figure of the performance targets in one run, written as one JSON object: the race's logic
-/// headless, the frame-time run in the window against raylib alone, and the program's start-up. Needs a
+/// headless, the frame-time run in the window against raylib alone and against the bare reference program,
+/// and the program's start-up. Needs a
 /// display for the window; without DISPLAY it starts its own Xvfb.
 /// </summary>
 internal static class SummaryRun
@@ -43,14 +44,31 @@ internal static class SummaryRun
             ["logic_us_per_frame"] = Math.Round(logic.MicrosecondsPerFrame, 2),
             ["alloc_bytes_per_frame"] = Math.Round(logic.AllocBytesPerFrame, 2),
             ["headless_realtime_ratio"] = Math.Round(logic.RealtimeRatio, 0),
+            ["logic_us_per_frame_fastest_batch"] = Math.Round(logic.FastestBatch, 2),
+            ["logic_us_per_frame_slowest_batch"] = Math.Round(logic.SlowestBatch, 2),
+            ["logic_warmup_s"] = HeadlessRun.WarmUpSeconds,
+            ["logic_jit"] = logic.Jit,
             ["headless_wrecks"] = logic.Wrecks,
             ["headless_batches_counted"] = logic.CountedBatches,
+            ["race_end_ms_p50"] = Math.Round(logic.RaceEndMsP50, 3),
+            ["race_end_ms_p99"] = Math.Round(logic.RaceEndMsP99, 3),
+            ["scene_load_ms_p50"] = Math.Round(logic.SceneLoadMsP50, 3),
+            ["scene_load_ms_p99"] = Math.Round(logic.SceneLoadMsP99, 3),
+            ["worst_logic_frame_ms"] = Math.Round(logic.WorstFrameMs, 3),
             ["overtakes_per_km"] = overtakes,
             ["render_ms_p50"] = Math.Round(frames.GameMsP50, 3),
             ["render_ms_p99"] = Math.Round(frames.GameMsP99, 3),
             ["baseline_render_ms_p50"] = Math.Round(frames.ReplayMsP50, 3),
             ["baseline_render_ms_p99"] = Math.Round(frames.ReplayMsP99, 3),
             ["render_ratio"] = Math.Round(frames.Ratio, 3),
+            ["render_p99_over_p50"] = Math.Round(frames.P99OverP50, 3),
+            ["reference_render_ms_p50"] = Math.Round(frames.ReferenceMsP50, 3),
+            ["reference_render_ms_p99"] = Math.Round(frames.ReferenceMsP99, 3),
+            ["reference_ratio"] = Math.Round(frames.ReferenceRatio, 3),
+            ["game_mesh_draws_per_frame"] = Math.Round(frames.Game.MeshDraws, 1),
+            ["game_triangles_per_frame"] = Math.Round(frames.Game.Triangles, 0),
+            ["reference_mesh_draws_per_frame"] = frames.ReferenceMeshDraws,
+            ["reference_triangles_per_frame"] = frames.ReferenceTriangles,
             ["render_alloc_bytes_per_frame"] = Math.Round(frames.AllocBytesPerFrame, 2),
             ["render_allocating_frames"] = frames.AllocatingFrames,
             ["draw_calls_per_frame"] = Math.Round(frames.DrawCallsPerFrame, 0),

@@ -1,18 +1,33 @@
+using System.Runtime.InteropServices;
 using Overtake.Desktop.CommandLine;
 using Overtake.Desktop.Platform;
 using Overtake.Game.Autoplay;
+using Overtake.Game.Menu.Art;
 using Overtake.Game.Scenes;
 using Overtake.Host.Preferences;
 
+// A write beyond the process's file-size limit would kill it (SIGXFSZ); refused instead, it is a failed save like any other.
+using var fileTooLarge = OperatingSystem.IsWindows() ? null : PosixSignalRegistration.Create(FileSizeLimitSignal, signal => signal.Cancel = true);
 var parsed = LaunchParser.Parse(args, Console.Out, Console.Error);
 if (parsed.Options is not { } options) return parsed.ExitCode; // --help, or a bad option
 try
 {
+    if (options.Screenshot is { } screenshot) ScreenCapture.CheckTarget(screenshot);
     // Autoplay spends cash and buys things: without --data-dir it plays on a save of its own.
     using var scratch = options.Autoplay && options.DataDir is null ? ScratchDataFolder.Create() : null;
     if (scratch is not null) options = options with { DataDir = scratch.Path };
     using var session = GameSession.Open(options);
+    if (CacheFolder.Resolve() is { } cache) PictureCache.KeepIn(Path.Combine(cache, "pictures"), session.Log);
     GameScenes.Register(session.Host);
+    // Asked to end (a service manager, a terminal closing, Ctrl+C): end the frame loop, so that the scratch
+    // save is removed and the save's lock released as at any other end. Everything is saved already.
+    using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, EndTheGame);
+    using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, EndTheGame);
+    void EndTheGame(PosixSignalContext signal)
+    {
+        signal.Cancel = true;
+        session.Host.Quit();
+    }
     // Before the window's input devices, so that the autoplayer's driving has the last word over the on-screen controls.
     if (options.Autoplay) AutoPlayer.Install(session.Host, options.RunSeed ?? AutoPlayer.DefaultSeed);
     return options.Headless ? HeadlessLoop.Run(session.Host, options) : WindowRunner.Run(session, options);
@@ -28,4 +43,10 @@ catch (PreferenceStoreException failure)
     // The file still holds everything saved before.
     Console.Error.WriteLine($"{LaunchParser.ProgramName}: {failure.Message.TrimEnd('.')}; the game stopped, the save keeps what was saved before");
     return ExitCodes.Failure;
+}
+
+internal static partial class Program
+{
+    /// <summary>SIGXFSZ, the same number on Linux and macOS; the runtime takes raw signal numbers.</summary>
+    private const PosixSignal FileSizeLimitSignal = (PosixSignal)25;
 }

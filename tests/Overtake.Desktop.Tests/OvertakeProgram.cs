@@ -29,7 +29,9 @@ public static class OvertakeProgram
 
     /// <param name="environment">Variables to set (a null value removes the variable).</param>
     /// <param name="whileRunning">Done once the program has started, before its end is awaited (to change its world under it).</param>
-    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, Action? whileRunning = null)
+    /// <param name="workingDirectory">The folder it is started in; by default its own.</param>
+    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, Action? whileRunning = null,
+        string? workingDirectory = null)
     {
         string dll = Path.Combine(Folder, "overtake.dll");
         if (!File.Exists(dll)) throw new FileNotFoundException("The overtake program is not built.", dll);
@@ -38,7 +40,7 @@ public static class OvertakeProgram
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
-            WorkingDirectory = Folder,
+            WorkingDirectory = workingDirectory ?? Folder,
         };
         start.ArgumentList.Add(dll);
         foreach (string arg in args) start.ArgumentList.Add(arg);

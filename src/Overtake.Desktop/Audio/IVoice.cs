@@ -11,6 +11,12 @@ internal interface IVoice : IDisposable
 
     void Stop();
 
+    /// <summary>Holds the voice where it is; it does not count as playing while held.</summary>
+    void Pause();
+
+    /// <summary>Goes on from where <see cref="Pause"/> held it.</summary>
+    void Resume();
+
     void SetVolume(float volume);
 
     void SetPitch(float pitch);

@@ -11,4 +11,10 @@ public enum PlaybackAction
 
     /// <summary>Fall silent.</summary>
     Stop,
+
+    /// <summary>Hold where it is: the game is paused.</summary>
+    Pause,
+
+    /// <summary>Go on from where it was held.</summary>
+    Resume,
 }

@@ -11,6 +11,8 @@ namespace Overtake.Desktop.Audio;
 /// sounding goes on as it is. The brakes restart their squeal on every physics step; played literally
 /// that is a buzz at the frame rate, merged it is one squeal that lasts while the brakes are on.</item>
 /// <item>A looped source whose voice came to its end (a one-shot clip on a looped source) starts again.</item>
+/// <item>A source held by the game's pause holds its voice where it is and lets it go on from there when
+/// time runs again; a start asked for while held is played once the hold ends.</item>
 /// <item>The volume is the source's, times the listener volume unless the source ignores it; a source
 /// pitched at 0 or below is silent (the device cannot play backwards or stand still).</item>
 /// </list>
@@ -34,11 +36,31 @@ public static class PlaybackRules
         }
         pitch = Math.Max(pitch, MinimumPitch);
 
+        if (!source.IsPlaying || !ownerActive)
+        {
+            state.StartCount = source.StartCount;
+            bool sounding = voicePlaying || state.Paused;
+            state.Paused = false;
+            return new PlaybackDecision(sounding ? PlaybackAction.Stop : PlaybackAction.None, volume, pitch);
+        }
+
+        if (source.IsPaused)
+        {
+            // A held voice is not playing on the device, so the start count is left for after the hold.
+            if (state.Paused || !voicePlaying) return new PlaybackDecision(PlaybackAction.None, volume, pitch);
+            state.Paused = true;
+            return new PlaybackDecision(PlaybackAction.Pause, volume, pitch);
+        }
+
         bool startRequested = source.StartCount != state.StartCount;
         state.StartCount = source.StartCount;
-
-        if (!source.IsPlaying || !ownerActive)
-            return new PlaybackDecision(voicePlaying ? PlaybackAction.Stop : PlaybackAction.None, volume, pitch);
+        if (state.Paused)
+        {
+            state.Paused = false;
+            if (!startRequested) return new PlaybackDecision(PlaybackAction.Resume, volume, pitch);
+            state.StartedAt = now;
+            return new PlaybackDecision(PlaybackAction.Start, volume, pitch);
+        }
 
         bool merge = voicePlaying && !source.Loop && state.StartedAt is double last && now - last < RestartMergeSeconds;
         bool start = startRequested ? !merge : !voicePlaying && source.Loop;

@@ -8,4 +8,7 @@ public sealed class PlaybackState
 
     /// <summary>When the voice was last started (seconds on the device's clock), if it ever was.</summary>
     public double? StartedAt { get; set; }
+
+    /// <summary>True while the voice is held by the game's pause; a held voice does not count as playing on the device.</summary>
+    public bool Paused { get; set; }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Overtake.Game.Sound;
 using Overtake.Host.Audio;
 using Overtake.Host.Diagnostics;
 using Raylib_cs;

@@ -17,6 +17,16 @@ internal sealed class RaylibSoundVoice(Sound alias) : IVoice
         if (!_disposed) Raylib.StopSound(alias);
     }
 
+    public void Pause()
+    {
+        if (!_disposed) Raylib.PauseSound(alias);
+    }
+
+    public void Resume()
+    {
+        if (!_disposed) Raylib.ResumeSound(alias);
+    }
+
     public void SetVolume(float volume) => Raylib.SetSoundVolume(alias, volume);
 
     public void SetPitch(float pitch) => Raylib.SetSoundPitch(alias, pitch);

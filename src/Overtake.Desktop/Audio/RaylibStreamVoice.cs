@@ -26,6 +26,16 @@ internal sealed class RaylibStreamVoice(Music music) : IVoice
         if (!_disposed) Raylib.StopMusicStream(_music);
     }
 
+    public void Pause()
+    {
+        if (!_disposed) Raylib.PauseMusicStream(_music);
+    }
+
+    public void Resume()
+    {
+        if (!_disposed) Raylib.ResumeMusicStream(_music);
+    }
+
     public void SetVolume(float volume) => Raylib.SetMusicVolume(_music, volume);
 
     public void SetPitch(float pitch) => Raylib.SetMusicPitch(_music, pitch);

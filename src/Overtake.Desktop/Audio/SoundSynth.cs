@@ -1,3 +1,4 @@
+using Overtake.Game.Sound;
 using Overtake.Host.Audio;
 
 namespace Overtake.Desktop.Audio;
@@ -37,12 +38,15 @@ internal static class SoundSynth
         return null;
     }
 
-    /// <summary>Every clip of <see cref="SoundClips.All"/>, made side by side.</summary>
+    // Clips are made while the window opens: two side by side keep start-up from taking every core.
+    private static readonly ParallelOptions TwoAtATime = new() { MaxDegreeOfParallelism = 2 };
+
+    /// <summary>Every clip of <see cref="SoundClips.All"/>, made two side by side.</summary>
     public static IReadOnlyList<PcmClip> SynthesizeAll()
     {
         var clips = SoundClips.All;
         var made = new PcmClip[clips.Count];
-        Parallel.For(0, clips.Count, i => made[i] = Synthesize(clips[i])
+        Parallel.For(0, clips.Count, TwoAtATime, i => made[i] = Synthesize(clips[i])
             ?? throw new InvalidOperationException($"No synthesiser for the clip \"{clips[i].Name}\"."));
         return made;
     }

@@ -71,6 +71,12 @@ internal sealed class VoiceMixer : IAudioDevice, IDisposable
             voice.Stop();
             return;
         }
+        if (decision.Action == PlaybackAction.Pause)
+        {
+            voice.Pause();
+            return;
+        }
+        if (decision.Action == PlaybackAction.Resume) voice.Resume();
         if (decision.Volume != slot.Volume || decision.Action == PlaybackAction.Start)
         {
             voice.SetVolume(decision.Volume);

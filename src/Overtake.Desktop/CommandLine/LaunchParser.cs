@@ -31,7 +31,7 @@ internal static class LaunchParser
         scene.AcceptOnlyFromAmong("menu", "race");
         var dataDir = new Option<string?>("--data-dir")
         {
-            Description = "Folder of the saved game (default: $OVERTAKE_DATA_DIR, $XDG_DATA_HOME/overtake, ~/.local/share/overtake)",
+            Description = "Folder of the saved game (default: $OVERTAKE_DATA_DIR, else $XDG_DATA_HOME/overtake or ~/.local/share/overtake; on Windows %APPDATA%\\Overtake, on macOS ~/Library/Application Support/Overtake)",
             HelpName = "DIR",
             CustomParser = ParseDataDir,
         };
@@ -48,11 +48,18 @@ internal static class LaunchParser
         };
 
         var root = new RootCommand("Overtake: an endless highway racer.") { headless, frames, screenshot, scene, dataDir, verbose, autoplay, seed };
-        ParseResult result = root.Parse(args);
+        // No response files: "--data-dir @saves" names a folder, it does not read arguments from a file.
+        ParseResult result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
 
         if (result.Errors.Count > 0)
         {
             error.WriteLine($"{ProgramName}: {OneLine(result.Errors[0].Message)} (see {ProgramName} --help)");
+            return ParsedCommandLine.Exit(ExitCodes.Usage);
+        }
+        if (result.Action is not null && result.UnmatchedTokens.Count > 0)
+        {
+            // --help and --version would otherwise print and succeed whatever follows them.
+            error.WriteLine($"{ProgramName}: Unrecognized command or argument '{result.UnmatchedTokens[0]}'. (see {ProgramName} --help)");
             return ParsedCommandLine.Exit(ExitCodes.Usage);
         }
         if (result.Action is not null)
@@ -118,14 +125,12 @@ internal static class LaunchParser
             argument.AddError($"--screenshot: '{text}' is not a file name ({ex.Message})");
             return null;
         }
-        string? folder = Path.GetDirectoryName(path);
-        if (folder is null || Directory.Exists(path) || !Directory.Exists(folder))
+        if (Path.GetFileName(path).Length == 0)
         {
-            argument.AddError(Directory.Exists(path)
-                ? $"--screenshot: {path} is a folder, not a file name"
-                : $"--screenshot: the folder {folder} does not exist");
+            argument.AddError($"--screenshot: '{text}' names a folder, not a file");
             return null;
         }
+        // Whether the file can be written there is told before the window opens, with exit code 1.
         return path;
     }
 

@@ -11,13 +11,11 @@ public static class DesktopInput
     /// The input sources over the given device states, in the order they are polled: pointer, keyboard,
     /// gamepad, and last the tilt sensor (a <see cref="DesktopTiltSensor"/>).
     /// </summary>
-    public static IReadOnlyList<IInputSource> Create(IKeyboardState keyboard, IGamepadState gamepad, IPointerState pointer) =>
-    [
-        new PointerSource(pointer),
-        new KeyboardSource(keyboard),
-        new GamepadSource(gamepad),
-        new DesktopTiltSensor(gamepad, pointer),
-    ];
+    public static IReadOnlyList<IInputSource> Create(IKeyboardState keyboard, IGamepadState gamepad, IPointerState pointer)
+    {
+        var keys = new KeyboardSource(keyboard);
+        return [new PointerSource(pointer), keys, new GamepadSource(gamepad), new DesktopTiltSensor(gamepad, keys)];
+    }
 
     /// <summary>
     /// Feeds the host's input from raylib's keyboard, mouse or touch and gamepad, and registers the tilt
@@ -30,7 +28,14 @@ public static class DesktopInput
         // Kept for the life of the process, like the window's own connection to the display.
         var raw = X11RawButtons.TryOpen(out string? problem);
         if (raw is null) host.Log.Info($"Pointer taps are read from the window's state only: {problem}.");
-        var sources = Create(new RaylibKeyboardState(), gamepad, new RaylibPointerState(raw));
+        return Attach(host, new RaylibKeyboardState(), gamepad, new RaylibPointerState(raw));
+    }
+
+    /// <summary>Feeds the host's input from the given device states and registers their tilt sensor.</summary>
+    public static IReadOnlyList<IInputSource> Attach(GameHost host, IKeyboardState keyboard, IGamepadState gamepad, IPointerState pointer)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var sources = Create(keyboard, gamepad, pointer);
         foreach (var source in sources) host.Input.AddSource(source);
         host.Services.Add<ITiltSensor>((DesktopTiltSensor)sources[^1]);
         return sources;

@@ -5,24 +5,67 @@ namespace Overtake.Desktop.Input;
 
 /// <summary>
 /// A gamepad: the left stick steers ("Horizontal"), the right trigger less the left one drives
-/// ("Vertical"), both past a dead zone; Start is the pause shortcut and B the back button. When the
-/// gamepad is unplugged its axes return to rest and its buttons are released.
+/// ("Vertical"), both past a dead zone; its buttons do what the host's table of bindings says (Start
+/// pauses, B goes back, the d-pad and A move through the menus by default). A button bound to an axis
+/// half pushes that axis fully while held. When the gamepad is unplugged its axes return to rest and its
+/// buttons are released.
 /// </summary>
 public sealed class GamepadSource(IGamepadState pad) : IInputSource
 {
     private readonly AxisFeed _horizontal = new(VirtualInput.Horizontal);
     private readonly AxisFeed _vertical = new(VirtualInput.Vertical);
-    private readonly ButtonFeed _pause = new(ShortcutButtons.Pause);
-    private readonly ButtonFeed _back = new(VirtualInput.Back);
+    private BindingLayout? _layout;
+    private ButtonFeed[] _buttons = [];
+    private bool[] _buttonHeld = [];
+    private AxisFeed[] _axisFeeds = [];
+    private float[] _axisValues = [];
 
     public void Update(VirtualInput input, float unscaledDeltaTime)
     {
         bool on = pad.IsAvailable;
+        var layout = BindingLayout.Of(input.Bindings, _layout);
+        if (!ReferenceEquals(layout, _layout)) Rebuild(input, layout);
+
+        Array.Clear(_buttonHeld);
+        Array.Clear(_axisValues);
+        if (on)
+        {
+            foreach (var entry in layout.Entries)
+            {
+                if (!AnyHeld(entry.PadButtons)) continue;
+                if (entry.IsAxis) _axisValues[entry.Target] += entry.Direction;
+                else _buttonHeld[entry.Target] = true;
+            }
+        }
         float steer = on ? StickDeadZone.Apply(pad.Axis(GamepadAxis.LeftX)) : 0f;
         float drive = on ? StickDeadZone.Apply(pad.Axis(GamepadAxis.RightTrigger) - pad.Axis(GamepadAxis.LeftTrigger)) : 0f;
-        _horizontal.Write(input, steer);
-        _vertical.Write(input, drive);
-        _pause.Write(input, on && pad.IsButtonDown(GamepadButton.MiddleRight));
-        _back.Write(input, on && pad.IsButtonDown(GamepadButton.RightFaceRight));
+        for (int i = 0; i < _axisFeeds.Length; i++)
+        {
+            // The stick and triggers feed these two axes themselves; buttons bound to them add to it.
+            string axis = layout.Axes[i];
+            if (axis == VirtualInput.Horizontal) steer += _axisValues[i];
+            else if (axis == VirtualInput.Vertical) drive += _axisValues[i];
+            else _axisFeeds[i].Write(input, Math.Clamp(_axisValues[i], -1f, 1f));
+        }
+        _horizontal.Write(input, Math.Clamp(steer, -1f, 1f));
+        _vertical.Write(input, Math.Clamp(drive, -1f, 1f));
+        for (int i = 0; i < _buttons.Length; i++) _buttons[i].Write(input, _buttonHeld[i]);
+    }
+
+    private void Rebuild(VirtualInput input, BindingLayout layout)
+    {
+        foreach (var feed in _buttons) feed.Write(input, false);
+        foreach (var feed in _axisFeeds) feed.Write(input, 0f);
+        _layout = layout;
+        _buttons = [.. layout.Buttons.Select(name => new ButtonFeed(name))];
+        _buttonHeld = new bool[layout.Buttons.Length];
+        _axisFeeds = [.. layout.Axes.Select(name => new AxisFeed(name))];
+        _axisValues = new float[layout.Axes.Length];
+    }
+
+    private bool AnyHeld(GamepadButton[] bound)
+    {
+        foreach (var button in bound) if (pad.IsButtonDown(button)) return true;
+        return false;
     }
 }

@@ -1,56 +1,78 @@
 using Overtake.Host.Input;
-using Overtake.Host.Scene;
-using Overtake.Host.Widgets;
 using Raylib_cs;
 
 namespace Overtake.Desktop.Input;
 
 /// <summary>
-/// The keyboard: arrows or WASD steer ("Horizontal") and drive ("Vertical", up for throttle, down for
-/// brake), each gliding to full deflection and back over <see cref="AxisRamp.DefaultRampSeconds"/>;
-/// Escape is the back key, and P, C and H are the pause, camera and horn shortcuts. Opposite keys held
-/// together cancel out. The developer buttons ("ChangeCar" …) have no key on purpose.
+/// The keyboard, through the host's table of bindings: keys bound to an axis half move that axis toward
+/// full deflection over <see cref="AxisRamp.DefaultRampSeconds"/> while held, and snap it back to 0 when
+/// let go or reversed; keys bound to a virtual button hold it. Opposite keys held together cancel out.
+/// A key pressed and let go inside one frame still counts, for that frame. While Alt is held the keys
+/// press no button: Alt+Enter is the window's (fullscreen), not the focused button's.
 /// </summary>
-public sealed class KeyboardSource : IInputSource
+public sealed class KeyboardSource(IKeyboardState keys) : IInputSource
 {
-    private static readonly KeyboardKey[] LeftKeys = [KeyboardKey.Left, KeyboardKey.A];
-    private static readonly KeyboardKey[] RightKeys = [KeyboardKey.Right, KeyboardKey.D];
-    private static readonly KeyboardKey[] UpKeys = [KeyboardKey.Up, KeyboardKey.W];
-    private static readonly KeyboardKey[] DownKeys = [KeyboardKey.Down, KeyboardKey.S];
+    private BindingLayout? _layout;
+    private TapLatch[] _latches = [];
+    private ButtonFeed[] _buttons = [];
+    private bool[] _buttonHeld = [];
+    private AxisFeed[] _axisFeeds = [];
+    private AxisRamp[] _ramps = [];
+    private float[] _axisTargets = [];
 
-    private static readonly (KeyboardKey Key, string Button)[] ButtonKeys =
-    [
-        (KeyboardKey.Escape, VirtualInput.Back),
-        (KeyboardKey.P, ShortcutButtons.Pause),
-        (KeyboardKey.C, ShortcutButtons.Camera),
-        (KeyboardKey.H, ShortcutButtons.Horn),
-    ];
-
-    private readonly IKeyboardState _keys;
-    private readonly AxisRamp _steer = new();
-    private readonly AxisRamp _drive = new();
-    private readonly AxisFeed _horizontal = new(VirtualInput.Horizontal);
-    private readonly AxisFeed _vertical = new(VirtualInput.Vertical);
-    private readonly ButtonFeed[] _buttons;
-
-    public KeyboardSource(IKeyboardState keys)
+    /// <summary>Where the keys have moved an axis this frame (0 when they do not feed it), for the tilt sensor's lean.</summary>
+    public float AxisValue(string axis)
     {
-        _keys = keys;
-        _buttons = new ButtonFeed[ButtonKeys.Length];
-        for (int i = 0; i < ButtonKeys.Length; i++) _buttons[i] = new ButtonFeed(ButtonKeys[i].Button);
+        if (_layout is null) return 0f;
+        int i = Array.IndexOf(_layout.Axes, axis);
+        return i < 0 ? 0f : _ramps[i].Value;
     }
 
     public void Update(VirtualInput input, float unscaledDeltaTime)
     {
-        _horizontal.Write(input, _steer.Update(Direction(RightKeys) - Direction(LeftKeys), unscaledDeltaTime));
-        _vertical.Write(input, _drive.Update(Direction(UpKeys) - Direction(DownKeys), unscaledDeltaTime));
-        for (int i = 0; i < ButtonKeys.Length; i++) _buttons[i].Write(input, _keys.IsKeyDown(ButtonKeys[i].Key));
+        var presses = keys.ReadPresses();
+        var layout = BindingLayout.Of(input.Bindings, _layout);
+        if (!ReferenceEquals(layout, _layout)) Rebuild(input, layout);
+
+        Array.Clear(_buttonHeld);
+        Array.Clear(_axisTargets);
+        bool windowChord = keys.IsKeyDown(KeyboardKey.LeftAlt) || keys.IsKeyDown(KeyboardKey.RightAlt);
+        var entries = layout.Entries;
+        for (int i = 0; i < entries.Length; i++)
+        {
+            var entry = entries[i];
+            if (!_latches[i].Next(AnyHeld(entry.Keys), AnyPressed(entry.Keys, presses))) continue;
+            if (entry.IsAxis) _axisTargets[entry.Target] += entry.Direction;
+            else if (!windowChord) _buttonHeld[entry.Target] = true;
+        }
+        for (int i = 0; i < _buttons.Length; i++) _buttons[i].Write(input, _buttonHeld[i]);
+        for (int i = 0; i < _ramps.Length; i++) _axisFeeds[i].Write(input, _ramps[i].Update(_axisTargets[i], unscaledDeltaTime));
     }
 
-    /// <summary>1 when any of the keys is held, else 0.</summary>
-    private float Direction(KeyboardKey[] keys)
+    /// <summary>A changed table: what the old one held is let go, and the new one starts from rest.</summary>
+    private void Rebuild(VirtualInput input, BindingLayout layout)
     {
-        foreach (var key in keys) if (_keys.IsKeyDown(key)) return 1f;
-        return 0f;
+        foreach (var feed in _buttons) feed.Write(input, false);
+        foreach (var feed in _axisFeeds) feed.Write(input, 0f);
+        _layout = layout;
+        _latches = new TapLatch[layout.Entries.Length];
+        _buttons = [.. layout.Buttons.Select(name => new ButtonFeed(name))];
+        _buttonHeld = new bool[layout.Buttons.Length];
+        _axisFeeds = [.. layout.Axes.Select(name => new AxisFeed(name))];
+        _ramps = [.. layout.Axes.Select(_ => new AxisRamp())];
+        _axisTargets = new float[layout.Axes.Length];
+    }
+
+    private bool AnyHeld(KeyboardKey[] bound)
+    {
+        foreach (var key in bound) if (keys.IsKeyDown(key)) return true;
+        return false;
+    }
+
+    private static bool AnyPressed(KeyboardKey[] bound, IReadOnlyList<KeyboardKey> presses)
+    {
+        for (int i = 0; i < presses.Count; i++)
+            if (Array.IndexOf(bound, presses[i]) >= 0) return true;
+        return false;
     }
 }

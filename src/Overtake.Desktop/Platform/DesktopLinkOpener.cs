@@ -8,7 +8,9 @@ namespace Overtake.Desktop.Platform;
 /// <summary>
 /// Opens a store page in the desktop's web browser. Only absolute http and https links are opened;
 /// the link goes to the desktop's opener program as one argument, never through a shell, so nothing in
-/// it can be read as a command. An empty link (a build without store links) does nothing.
+/// it can be read as a command. The opener program is run by its absolute path in a PATH folder
+/// (<see cref="ProgramOnPath"/>), never from the current folder. An empty link (a build without store
+/// links) does nothing.
 /// </summary>
 public sealed class DesktopLinkOpener : ILinkOpener
 {
@@ -16,21 +18,28 @@ public sealed class DesktopLinkOpener : ILinkOpener
     private readonly Func<ProcessStartInfo, bool> _start;
     private readonly string _program;
 
-    /// <summary>An opener for the operating system the game runs on.</summary>
+    private readonly string? _programPath;
+
+    /// <summary>An opener for the operating system the game runs on, found on this process's PATH.</summary>
     public DesktopLinkOpener(ILog log)
-        : this(log, OpenerProgramForThisSystem(), StartProcess)
+        : this(log, OpenerProgramForThisSystem(), StartProcess, Environment.GetEnvironmentVariable("PATH"))
     {
     }
 
     /// <param name="log">Where refused links and failed starts are reported.</param>
     /// <param name="program">The program that opens links ("xdg-open", "open", "explorer.exe").</param>
     /// <param name="start">Starts the process; false when it could not be started.</param>
-    public DesktopLinkOpener(ILog log, string program, Func<ProcessStartInfo, bool> start)
+    /// <param name="path">The PATH to find <paramref name="program"/> in.</param>
+    public DesktopLinkOpener(ILog log, string program, Func<ProcessStartInfo, bool> start, string? path)
     {
         _log = log;
         _program = program;
         _start = start;
+        _programPath = ProgramOnPath.Find(program, path);
     }
+
+    /// <summary>True for an absolute http or https link, when the opener program is on the PATH.</summary>
+    public bool CanOpen(string link) => _programPath is not null && TryWebAddress(link, out _);
 
     public void Open(string link)
     {
@@ -40,7 +49,12 @@ public sealed class DesktopLinkOpener : ILinkOpener
             _log.Warn($"Not opening '{link}': only absolute http or https links are opened.");
             return;
         }
-        var info = new ProcessStartInfo(_program) { UseShellExecute = false };
+        if (_programPath is null)
+        {
+            _log.Warn($"Not opening {address.AbsoluteUri}: no {_program} program in the folders of PATH.");
+            return;
+        }
+        var info = new ProcessStartInfo(_programPath) { UseShellExecute = false };
         info.ArgumentList.Add(address.AbsoluteUri);
         try
         {

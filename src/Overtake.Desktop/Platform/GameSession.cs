@@ -15,13 +15,15 @@ namespace Overtake.Desktop.Platform;
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
+    private readonly SaveLock _saveLock;
     private DisplayConnection? _display;
 
-    private GameSession(GameHost host, Log log, AudioDeviceSlot audio, DisplayConnection? display)
+    private GameSession(GameHost host, Log log, AudioDeviceSlot audio, SaveLock saveLock, DisplayConnection? display)
     {
         Host = host;
         Log = log;
         Audio = audio;
+        _saveLock = saveLock;
         _display = display;
     }
 
@@ -38,9 +40,10 @@ internal sealed class GameSession : IDisposable
         var log = new Log(Console.Error) { Verbose = options.Verbose };
         DisplayConnection? display = options.Headless ? null : DisplayProbe.Require();
         PreferenceStore preferences;
+        SaveLock saveLock;
         try
         {
-            preferences = OpenPreferences(options.DataDir, log);
+            (preferences, saveLock) = OpenPreferences(options.DataDir, log);
         }
         catch
         {
@@ -56,17 +59,26 @@ internal sealed class GameSession : IDisposable
             Random = new SeededRandom(options.RunSeed ?? Environment.TickCount),
         });
         WidgetSystem.GetOrAdd(host);
-        return new GameSession(host, log, audio, display);
+        return new GameSession(host, log, audio, saveLock, display);
     }
 
-    private static PreferenceStore OpenPreferences(string? dataDir, ILog log)
+    /// <summary>
+    /// Locks the data folder for this game (a second game on the same save stops here), keeps a dated copy
+    /// of the save as it was, then opens the store.
+    /// </summary>
+    private static (PreferenceStore, SaveLock) OpenPreferences(string? dataDir, ILog log)
     {
+        SaveLock? saveLock = null;
         try
         {
-            return new PreferenceStore(DataFolder.Resolve(dataDir), log);
+            string folder = DataFolder.Resolve(dataDir);
+            saveLock = SaveLock.Acquire(folder);
+            SaveBackups.Keep(folder, log);
+            return (new PreferenceStore(folder, log), saveLock);
         }
         catch (PreferenceStoreException ex)
         {
+            saveLock?.Dispose();
             throw new LaunchException(ex.Message, ExitCodes.Failure, ex);
         }
     }
@@ -94,5 +106,6 @@ internal sealed class GameSession : IDisposable
     {
         _display?.Dispose();
         Audio.Dispose();
+        _saveLock.Dispose();
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Overtake.Desktop.CommandLine;
+using Overtake.Game.Scenes;
 using Overtake.Host.Loop;
 
 namespace Overtake.Desktop.Platform;
@@ -14,7 +15,7 @@ internal static class HeadlessLoop
 
     public static int Run(GameHost host, LaunchOptions options)
     {
-        SceneStarter.LoadNow(host, SceneStarter.Choose(host.Scenes, options.Scene));
+        GameScenes.StartIn(host, SceneStarter.Choose(host.Scenes, options.Scene));
         if (options.Frames is { } frames)
         {
             for (int i = 0; i < frames && !host.QuitRequested; i++) host.RunFrame(FrameTime);

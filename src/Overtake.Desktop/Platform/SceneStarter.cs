@@ -1,7 +1,5 @@
 using Overtake.Desktop.CommandLine;
 using Overtake.Game.Scenes;
-using Overtake.Game.State;
-using Overtake.Host.Loop;
 using Overtake.Host.SceneLoading;
 
 namespace Overtake.Desktop.Platform;
@@ -23,16 +21,5 @@ internal static class SceneStarter
         if (scenes.IsRegistered(GameScenes.MenuName)) return GameScenes.MenuName;
         if (scenes.IsRegistered(GameScenes.RaceName)) return GameScenes.RaceName;
         throw new LaunchException("no scene to start: this build has neither the menu nor the race");
-    }
-
-    /// <summary>
-    /// Makes the start scene live now. A race started without the menu first gets the saved cash, which
-    /// the menu would have loaded: the race adds its earnings to the cash in memory and saves the sum, so
-    /// without it one run's earnings would replace the player's cash.
-    /// </summary>
-    public static void LoadNow(GameHost host, string name)
-    {
-        if (name == GameScenes.RaceName) Shared.For(host).LoadScore();
-        host.Scenes.LoadNow(name);
     }
 }

@@ -48,12 +48,13 @@ internal sealed class WindowRunner
         // The menu's pictures are painted on other cores while the window opens.
         GameScenes.PrepareAhead(start);
         using var window = GameWindow.Open(session.TakeDisplay(), options.Verbose);
+        WindowIcon.Apply(SceneRenderer.DefaultAssetsFolder, session.Log);
         using var renderer = OpenRenderer(session);
         var host = session.Host;
         session.OpenSound();
         DesktopInput.Install(host);
         host.Services.Add<ILinkOpener>(new DesktopLinkOpener(session.Log));
-        SceneStarter.LoadNow(host, start);
+        GameScenes.StartIn(host, start);
         new WindowRunner(host, options, window, renderer, session.Log).Loop();
         return ExitCodes.Success;
     }

@@ -37,4 +37,9 @@ internal interface IDrawRecorder
     void BeginTurn(Vector2 pivot, float degrees);
 
     void EndTurn();
+
+    /// <summary>What follows is clipped to <paramref name="area"/> (window pixels) until <see cref="EndClip"/>.</summary>
+    void BeginClip(Rectangle area);
+
+    void EndClip();
 }

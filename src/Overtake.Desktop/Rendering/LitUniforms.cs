@@ -3,9 +3,14 @@ using Overtake.Host.Rendering;
 
 namespace Overtake.Desktop.Rendering;
 
-/// <summary>The values the lit shader takes for one frame, in raylib's frame: the sun, the ambient light, the fog and the eye.</summary>
+/// <summary>
+/// The values the lit shader takes for one frame, in raylib's frame: the sun, the ambient light, the fog,
+/// the eye, and the lights that shine from objects (none unless set).
+/// </summary>
 internal readonly record struct LitUniforms(Vector3 ToSun, Vector3 SunColor, Vector3 Ambient, Vector3 FogColor, Vector2 FogRange, Vector3 Eye)
 {
+    public LocalLights Lights { get; init; }
+
     public static LitUniforms Of(SceneLighting lighting, Vector3 eyePosition)
     {
         Vector3 toSun = -MirrorX.Direction(lighting.SunDirection);

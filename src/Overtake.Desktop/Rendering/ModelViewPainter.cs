@@ -18,11 +18,13 @@ internal sealed class ModelViewPainter(MeshCache meshes, LitShader shader)
     private readonly Dictionary<Model, (Vector3 Min, Vector3 Max)> _bounds = new(ReferenceEqualityComparer.Instance);
 
     /// <param name="area">The widget's rectangle in window pixels.</param>
-    public void Draw(ModelView view, Model model, Rectangle area)
+    /// <param name="clip">The part of the window the widgets may draw on; the view is clipped to it as well. Ends with no clip set.</param>
+    public void Draw(ModelView view, Model model, Rectangle area, Rectangle clip)
     {
         int screenWidth = Raylib.GetScreenWidth(), screenHeight = Raylib.GetScreenHeight();
-        int x0 = Math.Max(0, (int)MathF.Floor(area.X)), y0 = Math.Max(0, (int)MathF.Floor(area.Y));
-        int x1 = Math.Min(screenWidth, (int)MathF.Ceiling(area.X + area.Width)), y1 = Math.Min(screenHeight, (int)MathF.Ceiling(area.Y + area.Height));
+        int x0 = Math.Max(Math.Max(0, (int)clip.X), (int)MathF.Floor(area.X)), y0 = Math.Max(Math.Max(0, (int)clip.Y), (int)MathF.Floor(area.Y));
+        int x1 = Math.Min(Math.Min(screenWidth, (int)(clip.X + clip.Width)), (int)MathF.Ceiling(area.X + area.Width));
+        int y1 = Math.Min(Math.Min(screenHeight, (int)(clip.Y + clip.Height)), (int)MathF.Ceiling(area.Y + area.Height));
         if (x1 <= x0 || y1 <= y0 || area.Width <= 0f || area.Height <= 0f) return;
         Mesh mesh = meshes.Get(model, view.Paint);
         if (mesh.VertexCount == 0) return;

@@ -10,8 +10,10 @@ namespace Overtake.Desktop.Rendering;
 /// Draws the shown widgets of the scene's canvas over the view, in draw order, through the screen fit:
 /// panels' backdrops, sprites (or flat shapes in their tint), filled bars, buttons in the tint of their
 /// state (a pressed one pushed in, a hovered flat one edged in light), labels in the game's font, and the
-/// models of model views live. A turned widget is drawn turned about its pivot. Allocates nothing once
-/// every sprite has its texture and every model its mesh.
+/// models of model views live. A turned widget is drawn turned about its pivot. Everything is clipped to
+/// the layout's area, so a widget parked off the layout (a notice waiting to slide in) stays unseen in
+/// the bars of a window of another shape; only a panel that fills the window spreads its backdrop over
+/// the whole window. Allocates nothing once every sprite has its texture and every model its mesh.
 /// </summary>
 internal sealed class WidgetPass
 {
@@ -31,6 +33,7 @@ internal sealed class WidgetPass
     private readonly ModelViewPainter _models;
     private readonly Action<Widget> _draw;
     private ScreenFit _fit;
+    private Rectangle _clip;
 
     public WidgetPass(SpriteTextures textures, LabelPainter labels, ModelViewPainter models)
     {
@@ -46,13 +49,51 @@ internal sealed class WidgetPass
     public void Draw(Canvas canvas, in ScreenFit fit)
     {
         _fit = fit;
+        _clip = LayoutClip(fit);
+        BeginClip();
         canvas.VisitShown(_draw);
+        EndClip();
+    }
+
+    /// <summary>The layout's area in whole window pixels, inside the window.</summary>
+    private static Rectangle LayoutClip(in ScreenFit fit)
+    {
+        WidgetRect area = fit.LayoutArea;
+        float x0 = MathF.Max(0f, MathF.Round(area.X)), y0 = MathF.Max(0f, MathF.Round(area.Y));
+        float x1 = MathF.Min(fit.WindowSize.X, MathF.Round(area.X + area.Width)), y1 = MathF.Min(fit.WindowSize.Y, MathF.Round(area.Y + area.Height));
+        return new Rectangle(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
+    }
+
+    private void BeginClip()
+    {
+        Raylib.BeginScissorMode((int)_clip.X, (int)_clip.Y, (int)_clip.Width, (int)_clip.Height);
+        Recorder?.BeginClip(_clip);
+    }
+
+    private void EndClip()
+    {
+        Raylib.EndScissorMode();
+        Recorder?.EndClip();
+    }
+
+    /// <summary>A window-filling panel's backdrop, over the bars too.</summary>
+    private void DrawWindowBackdrop(Panel panel)
+    {
+        EndClip();
+        var window = new Rectangle(0f, 0f, _fit.WindowSize.X, _fit.WindowSize.Y);
+        Color background = Faded(panel, panel.Background);
+        Raylib.DrawRectangleRec(window, background);
+        Recorder?.RectangleRec(window, background);
+        BeginClip();
     }
 
     private void Draw(Widget widget)
     {
         switch (widget)
         {
+            case Panel { FillsWindow: true } panel when panel.Background.A > 0:
+                DrawWindowBackdrop(panel);
+                break;
             case Panel panel when panel.Background.A > 0:
                 bool turned = BeginTurn(panel, out var area);
                 Color background = Faded(panel, panel.Background);
@@ -68,7 +109,9 @@ internal sealed class WidgetPass
                 break;
             case ModelView view when view.Model is { } model:
                 WidgetRect viewArea = _fit.ToWindow(view.Bounds);
-                _models.Draw(view, model, new Rectangle(viewArea.X, viewArea.Y, viewArea.Width, viewArea.Height));
+                _models.Draw(view, model, new Rectangle(viewArea.X, viewArea.Y, viewArea.Width, viewArea.Height), _clip);
+                // The view clips to its own rectangle and ends with no clip at all.
+                BeginClip();
                 break;
             case SpriteWidget sprite:
                 DrawSprite(sprite);

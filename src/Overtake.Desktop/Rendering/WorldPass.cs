@@ -7,7 +7,7 @@ namespace Overtake.Desktop.Rendering;
 
 /// <summary>
 /// Draws every enabled renderer on an object active in the hierarchy, in every live scene, at the
-/// object's world pose, through the lit shader. Allocates nothing once every model has its mesh.
+/// object's world pose, through the lit shader, under the scene's sun and the lights nearest the eye. Allocates nothing once every model has its mesh.
 /// </summary>
 internal sealed class WorldPass(MeshCache meshes, LitShader shader)
 {
@@ -18,7 +18,7 @@ internal sealed class WorldPass(MeshCache meshes, LitShader shader)
     {
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(view.ToRaylib());
-        var uniforms = LitUniforms.Of(lighting, view.Position);
+        var uniforms = LitUniforms.Of(lighting, view.Position) with { Lights = LocalLights.Gather(liveScenes, view) };
         shader.Apply(uniforms);
         Recorder?.BeginWorld(view.ToRaylib(), view.Near, view.Far, shader, uniforms);
         Material material = shader.Material;

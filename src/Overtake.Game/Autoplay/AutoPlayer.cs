@@ -63,7 +63,7 @@ public sealed class AutoPlayer : IHostSystem
     /// <summary>
     /// Adds an autoplayer and its driver to the host. Call before the front end installs its own input
     /// devices: a key or a stick then still nudges the car, while the on-screen controls (whose tilt set
-    /// reads the mouse on the desktop) are polled before the driver and never steer against it.
+    /// leans with the keys or the stick on the desktop) are polled before the driver and never steer against it.
     /// </summary>
     public static AutoPlayer Install(GameHost host, int seed = DefaultSeed)
     {
@@ -103,7 +103,7 @@ public sealed class AutoPlayer : IHostSystem
             {
                 Loops++;
                 _host.Log.Info(FormattableString.Invariant(
-                    $"autoplay: back at the menu, loop {Loops}, {RunsEnded} runs; cash {Shared.For(_host).currency}; {Ledger}"));
+                    $"autoplay: back at the menu, loop {Loops}, {RunsEnded} runs; cash {Shared.Instance.currency}; {Ledger}"));
             }
             _cameFromRace = false;
             _menu.Begin(scene);

@@ -77,7 +77,7 @@ internal sealed class MenuPlayer(System.Random random, CashLedger ledger)
     {
         _menu = scene.FindBehaviour<ButtonsNotifier>();
         _canvas = scene.Canvas;
-        _store = Shared.For(scene.Host);
+        _store = Shared.Instance;
         _offer = null;
         _settingsPresses.Clear();
         _visitSettings = Chance(SettingsChance);

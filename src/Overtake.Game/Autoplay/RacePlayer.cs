@@ -1,4 +1,5 @@
 using System.Globalization;
+using Overtake.Game.Controls;
 using Overtake.Game.Race;
 using Overtake.Host.Input;
 using Overtake.Host.Loop;

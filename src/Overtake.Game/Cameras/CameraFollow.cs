@@ -20,6 +20,9 @@ public sealed class CameraFollow : Behaviour, ILateFrameUpdate
     /// <summary>Take the x of the target's car instead of the target's own.</summary>
     public bool followCarLane;
 
+    /// <summary>A passing jolt on top of the offset (the crash shakes the camera); zero otherwise.</summary>
+    public Vector3 shake;
+
     /// <summary>Placed at once, so a camera switched on mid-frame does not draw a frame from where it was left.</summary>
     protected override void OnCreated() => Follow();
 
@@ -30,6 +33,6 @@ public sealed class CameraFollow : Behaviour, ILateFrameUpdate
         if (target is null) return;
         Vector3 anchor = target.Transform.Position;
         if (followCarLane && target.car is { } car) anchor.X = car.Transform.Position.X;
-        Transform.Position = anchor + offset;
+        Transform.Position = anchor + offset + shake;
     }
 }

@@ -6,8 +6,9 @@ namespace Overtake.Game.Controls;
 
 /// <summary>
 /// Switches on the control set of the stored scheme when the race scene is created: element 0 of
-/// <see cref="Ctrls"/> for "isTilt", element 1 for "isAnalog". Its shortcut, the virtual button
-/// "ChangeCtrls", toggles the scheme, stores it and reloads the scene.
+/// <see cref="Ctrls"/> for "isTilt", element 1 for "isAnalog"; a stored text that is neither races with
+/// the tilt scheme, the default, with a warning (the text stays stored until the player picks a scheme).
+/// Its shortcut, the virtual button "ChangeCtrls", toggles the scheme, stores it and reloads the scene.
 /// </summary>
 public sealed class ChangeControl : Behaviour, IFrameUpdate
 {
@@ -19,19 +20,22 @@ public sealed class ChangeControl : Behaviour, IFrameUpdate
 
     protected override void OnCreated()
     {
-        selectedCtrl = Host.Preferences.GetString(PreferenceKeys.Controller, PreferenceKeys.Tilt);
+        string stored = PlayerSettings.StoredScheme(Host.Preferences);
+        selectedCtrl = ControlSets.Known(stored);
+        if (selectedCtrl != stored)
+            Host.Log.Warn($"The stored control scheme '{stored}' is neither \"{PreferenceKeys.Tilt}\" nor \"{PreferenceKeys.Analog}\"; racing with {selectedCtrl}.");
         SetSelectedControl();
     }
 
     public void OnFrame()
     {
-        if (!Input.GetButtonDown(VirtualInput.ChangeCtrls)) return;
+        if (!Input.GetButtonDown(DeveloperButtons.ChangeCtrls)) return;
         selectedCtrl = ControlSets.Swap(selectedCtrl);
-        Host.Preferences.SetString(PreferenceKeys.Controller, selectedCtrl);
+        PlayerSettings.StoreScheme(Host.Preferences, selectedCtrl);
         Host.Scenes.LoadAsync(Host.Scenes.Active!.Name);
     }
 
-    /// <summary>Shows the set of the scheme in force; an unknown scheme leaves both sets as the scene has them.</summary>
+    /// <summary>Shows the set of the scheme in force.</summary>
     private void SetSelectedControl()
     {
         ControlSets.Show(Ctrls, selectedCtrl);

@@ -9,6 +9,9 @@ public static class ControlSets
     public const int TiltSet = 0;
     public const int AnalogSet = 1;
 
+    /// <summary>The scheme a stored text stands for: "isTilt" or "isAnalog" as stored, the tilt scheme (the default) for any other text.</summary>
+    public static string Known(string stored) => stored is PreferenceKeys.Tilt or PreferenceKeys.Analog ? stored : PreferenceKeys.Tilt;
+
     /// <summary>The other scheme: "isTilt" ↔ "isAnalog"; any other text stays as it is.</summary>
     public static string Swap(string scheme) => scheme switch
     {

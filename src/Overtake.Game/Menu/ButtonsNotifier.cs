@@ -222,8 +222,9 @@ public sealed class ButtonsNotifier : Behaviour, IFrameUpdate
         }
 
         _navigation.IsMainMenu = true;
+        _links.EnableButtons();
 
-        var store = Shared.For(Host);
+        var store = Shared.Instance;
         store.LoadScore();
         ShowCash();
 
@@ -293,6 +294,9 @@ public sealed class ButtonsNotifier : Behaviour, IFrameUpdate
     /// <summary>Previous paint, from paint 0 round to the last.</summary>
     public void onCarPaintChangeRight() => _showroom.PreviousPaint();
 
+    /// <summary>A paint swatch: that paint (colour index) of the car on show.</summary>
+    public void OnPaintSwatchClick(int paint) => _showroom.ChoosePaint(paint);
+
     /// <summary>The lock panel's unlock button: asks to buy what the lock panel offers.</summary>
     public void carUnlockClicked() => _showroom.AskToBuy();
 
@@ -348,7 +352,7 @@ public sealed class ButtonsNotifier : Behaviour, IFrameUpdate
     /// <summary>Both cash displays show the cash.</summary>
     internal void ShowCash()
     {
-        string text = PriceText.Write(Shared.For(Host).currency);
+        string text = PriceText.Write(Shared.Instance.currency);
         cashAmount.Text = text;
         cashAmtLevel.Text = text;
     }

@@ -12,6 +12,7 @@ internal static class LoadingBuilder
         // Shown from the start; the menu hides it once it has loaded the player's progress.
         var loading = MenuUi.Screen(canvas, "loadingPanel", shown: true);
         loading.Background = new Rgba(8, 10, 22);
+        loading.FillsWindow = true;
         loading.BlocksPointer = true;
         menu.loadingPanel = loading;
         MenuUi.Text(loading, "LoadingTitle", "LOADING", new Vector2(640f, 320f), new Vector2(600f, 70f), 56f, bold: true);

@@ -7,7 +7,7 @@ using Overtake.Host.Widgets;
 namespace Overtake.Game.Menu;
 
 /// <summary>
-/// The main menu: the title, the race and settings buttons, a car on a lit stand, and along the bottom
+/// The main menu: the title, the race and settings buttons, the player's car on a lit stand, and along the bottom
 /// the fold-out with the rate button, the developer's page, the leaderboard and the reward video.
 /// </summary>
 internal static class MainMenuBuilder
@@ -16,8 +16,6 @@ internal static class MainMenuBuilder
     private static readonly Vector2 MoreButtonsAt = new(84f, 640f);
     /// <summary>Where the rate button stands when folded out: right above the fold-out button.</summary>
     private static readonly Vector2 RatingOut = new(84f, 556f);
-    /// <summary>The car the main menu shows off: the supercar in its first paint, the one it is built in.</summary>
-    private const int HeroCar = 7;
     /// <summary>The view of the car on the stand; the car is drawn at the showroom's scale.</summary>
     private static readonly Vector2 HeroViewSize = new(760f, 440f);
 
@@ -34,14 +32,15 @@ internal static class MainMenuBuilder
         ui.TextButton(main, "Race", "RACE", new Vector2(330f, 372f), new Vector2(420f, 92f), MenuPalette.Accent, menu.OnRaceClick, MenuIcon.Flag, 40f);
         ui.TextButton(main, "SettingsButton", "SETTINGS", new Vector2(330f, 478f), new Vector2(420f, 70f), MenuPalette.Neutral, menu.OnSettingsClick, MenuIcon.Gear, 28f);
 
-        // The showroom's star on a stand, to the right of the buttons.
+        // The player's car on a stand, to the right of the buttons.
         var glowSize = new Vector2(760f, 420f);
         MenuUi.At(main, new SpriteWidget("HeroGlow") { Sprite = ui.Art.Glow(glowSize), Tint = MenuPalette.StandGlow }, new Vector2(910f, 420f), glowSize);
         var standSize = new Vector2(620f, 150f);
         MenuUi.At(main, new SpriteWidget("HeroStand") { Sprite = ui.Art.Stand(standSize) }, new Vector2(910f, 506f), standSize);
         var stand = ShowroomBuilder.StandLightsOn(ui, main, "HeroStand", new Vector2(910f, 506f), standSize);
         stand.car = ShowroomBuilder.CarOnStand(main, "HeroCar", new Vector2(910f, 506f), HeroViewSize);
-        stand.car.Sprite = sprites.Get(CarPictures.PathOf(HeroCar, 0));
+        // The player's own car stands there once the menu has read it (see HeroCar); the first car until then.
+        stand.car.Sprite = sprites.Get(CarPictures.PathOf(1, 0));
 
         BuildFoldOut(ui, main, menu);
         return stand;
@@ -60,7 +59,9 @@ internal static class MainMenuBuilder
         menu.Rating = rating;
         menu.RatingsPosition = RatingOut;
 
-        menu.MoreButtons = ui.RoundButton(main, "MoreButtons", MenuIcon.ChevronUp, MoreButtonsAt, RoundButton, MenuPalette.Neutral, menu.OnMoreButtonsClick, "MORE");
+        // The button turns as it folds out; its caption stands beside it, not on it, so it stays upright.
+        menu.MoreButtons = ui.RoundButton(main, "MoreButtons", MenuIcon.ChevronUp, MoreButtonsAt, RoundButton, MenuPalette.Neutral, menu.OnMoreButtonsClick);
+        MenuUi.RoundButtonCaption(main, "MoreButtonsCaption", "MORE", MoreButtonsAt, RoundButton);
 
         var facebook = ui.RoundButton(main, "Facebook", MenuIcon.Grid, MoreButtonsAt + new Vector2(92f, 0f), RoundButton, MenuPalette.Neutral, menu.onMoreGamesClick, "GAMES");
         facebook.Enabled = StoreLinks.DeveloperPageLink.Length > 0;

@@ -1,4 +1,5 @@
 using Overtake.Game.Services;
+using Overtake.Host.Widgets;
 using static Overtake.Game.Menu.MenuPanels;
 
 namespace Overtake.Game.Menu;
@@ -14,6 +15,14 @@ internal sealed class MenuLinks(ButtonsNotifier menu)
     }
 
     public void DeveloperPage() => Open(StoreLinks.DeveloperPageLink);
+
+    /// <summary>The two link buttons are on only for a link the desktop can open.</summary>
+    public void EnableButtons()
+    {
+        var opener = menu.Host.Services.Find<ILinkOpener>();
+        if (menu.Rating is Button rating) rating.Enabled = opener?.CanOpen(StoreLinks.RateLink) ?? false;
+        if (menu.Facebook is Button developerPage) developerPage.Enabled = opener?.CanOpen(StoreLinks.DeveloperPageLink) ?? false;
+    }
 
     private void Open(string link)
     {

@@ -93,11 +93,14 @@ internal sealed class MenuUi(MenuArt art)
     {
         var button = At(parent, Face(new Button(name) { Sprite = Art.Disc(diameter) }, face), centre, new Vector2(diameter));
         Icon(button, name + "Icon", icon, new Vector2(diameter / 2f), diameter * 0.56f);
-        if (caption is not null)
-            Text(button, name + "Caption", caption, new Vector2(diameter / 2f, diameter + 12f), new Vector2(diameter + 40f, 20f), 14f, bold: true, color: MenuPalette.Muted);
+        if (caption is not null) RoundButtonCaption(button, name + "Caption", caption, new Vector2(diameter / 2f), diameter);
         button.Clicked += onClick;
         return button;
     }
+
+    /// <summary>The small caption under a round button whose centre is <paramref name="centre"/> in the caption's parent.</summary>
+    public static Label RoundButtonCaption(Widget parent, string name, string caption, Vector2 centre, float diameter) =>
+        Text(parent, name, caption, centre + new Vector2(0f, diameter / 2f + 12f), new Vector2(diameter + 40f, 20f), 14f, bold: true, color: MenuPalette.Muted);
 
     /// <summary>A gold coin with a dollar sign, put before amounts of cash.</summary>
     public SpriteWidget Coin(Widget parent, string name, Vector2 centre, float diameter)

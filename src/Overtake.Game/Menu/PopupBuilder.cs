@@ -15,6 +15,7 @@ internal static class PopupBuilder
     {
         var popup = MenuUi.Screen(canvas, name, shown: false);
         popup.Background = MenuPalette.Dim;
+        popup.FillsWindow = true;
         // While shown, presses stop here instead of reaching the screen beneath.
         popup.BlocksPointer = true;
         var card = ui.Glass(popup, name + "Card", Canvas.ReferenceSize / 2f, CardSize, MenuPalette.PopupCard);

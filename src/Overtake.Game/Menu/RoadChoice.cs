@@ -12,7 +12,7 @@ internal sealed class RoadChoice(ButtonsNotifier menu)
     /// <summary>The road that the road popup offers, 2 or 3.</summary>
     public int Offered { get; private set; }
 
-    private Shared Store => Shared.For(menu.Host);
+    private Shared Store => Shared.Instance;
 
     /// <summary>Races the road if it is open; else offers it for its price when the cash covers it.</summary>
     public void Choose(RoadOption road)
@@ -37,11 +37,15 @@ internal sealed class RoadChoice(ButtonsNotifier menu)
             return;
         }
         var store = Store;
-        store.currency -= road.UnlockPrice;
-        store.SaveScore();
+        // The price and the open road go to the disk in one write.
+        menu.Host.Preferences.Batch(() =>
+        {
+            store.currency -= road.UnlockPrice;
+            store.SaveScore();
+            menu.Host.Preferences.SetString(road.LockKey!, PreferenceKeys.No);
+        });
         menu.ShowCash();
         Hide(LockBadgeOf(road));
-        menu.Host.Preferences.SetString(road.LockKey!, PreferenceKeys.No);
         Hide(menu.popupLevel);
     }
 

@@ -6,8 +6,9 @@ using Overtake.Host.Widgets;
 namespace Overtake.Game.Menu;
 
 /// <summary>
-/// The road choice: a card for each road with its picture, name and a line about it; the card is the
-/// road's button. Roads 2 and 3 carry a lock badge with the unlock price over their picture until bought.
+/// The road choice: a card for each road with its picture, name, a line about it and the player's best run
+/// there; the card is the road's button. Roads 2 and 3 carry a lock badge with the unlock price over their
+/// picture until bought.
 /// </summary>
 internal static class RoadChoiceBuilder
 {
@@ -25,8 +26,9 @@ internal static class RoadChoiceBuilder
         "Four lanes under the street lamps",
     ];
 
-    public static void Build(MenuUi ui, Widget canvas, ButtonsNotifier menu)
+    public static RoadBestsDisplay Build(MenuUi ui, Widget canvas, ButtonsNotifier menu)
     {
+        var bests = new RoadBestsDisplay { lines = new Label[Roads.All.Count] };
         var roads = MenuUi.Screen(canvas, "LevelSelection", shown: false);
         menu.LevelSelection = roads;
         ui.RoundButton(roads, "RoadsBack", MenuIcon.ChevronLeft, new Vector2(60f, 54f), 60f, MenuPalette.Neutral, menu.OnLevelSelectionBackClick);
@@ -38,17 +40,18 @@ internal static class RoadChoiceBuilder
         Action[] handlers = [menu.OnLevelSelectionNextClick, menu.OnLevelSelectionNextClick2, menu.OnLevelSelectionNextClick3];
         foreach (var road in Roads.All)
         {
-            var badge = Card(ui, roads, road, new Vector2(640f + (road.Number - 2) * CardStep, CardsY), handlers[road.Number - 1]);
+            var badge = Card(ui, roads, road, new Vector2(640f + (road.Number - 2) * CardStep, CardsY), handlers[road.Number - 1], out bests.lines[road.Number - 1]);
             if (road.Number == Roads.Desert.Number) menu.level2Locked = badge!;
             if (road.Number == Roads.Night.Number) menu.level3Locked = badge!;
         }
 
         MenuUi.Text(roads, "RoadsHint", "Unlocked roads stay open for good.", new Vector2(640f, 664f), new Vector2(800f, 30f), 20f,
             color: MenuPalette.Muted);
+        return bests;
     }
 
-    /// <summary>One road's card; returns its lock badge, or null for the road that is always open.</summary>
-    private static SpriteWidget? Card(MenuUi ui, Widget roads, RoadOption road, Vector2 centre, Action onClick)
+    /// <summary>One road's card and the line of its best run; returns its lock badge, or null for the road that is always open.</summary>
+    private static SpriteWidget? Card(MenuUi ui, Widget roads, RoadOption road, Vector2 centre, Action onClick, out Label best)
     {
         var card = MenuUi.At(roads, MenuUi.Face(new Button("Road" + road.Number) { Sprite = ui.Art.Box(CardSize, 22f) }, MenuPalette.Card), centre, CardSize);
         card.HoverTint = MenuPalette.CardRaised;
@@ -58,8 +61,10 @@ internal static class RoadChoiceBuilder
         MenuUi.At(card, new Overtake.Host.Widgets.SpriteWidget("Road" + road.Number + "Picture") { Sprite = ui.Art.RoadPicture(road.Number, PictureSize) },
             pictureCentre, PictureSize);
         MenuUi.Text(card, "Road" + road.Number + "Name", road.Name.ToUpperInvariant(), new Vector2(CardSize.X / 2f, 256f), new Vector2(CardSize.X - 24f, 44f), 32f, bold: true);
-        MenuUi.Text(card, "Road" + road.Number + "Blurb", Blurbs[road.Number - 1], new Vector2(CardSize.X / 2f, 298f), new Vector2(CardSize.X - 24f, 28f), 18f,
+        MenuUi.Text(card, "Road" + road.Number + "Blurb", Blurbs[road.Number - 1], new Vector2(CardSize.X / 2f, 290f), new Vector2(CardSize.X - 24f, 28f), 18f,
             color: MenuPalette.Muted);
+        best = MenuUi.Text(card, "Road" + road.Number + "Best", RoadBestsDisplay.NoRunYet, new Vector2(CardSize.X / 2f, 320f), new Vector2(CardSize.X - 24f, 26f), 18f,
+            bold: true, color: MenuPalette.Gold);
         var go = ui.Card(card, "Road" + road.Number + "Go", new Vector2(CardSize.X / 2f, PillY), new Vector2(220f, 60f), MenuPalette.Accent, 16f);
         ui.Icon(go, "Road" + road.Number + "GoIcon", MenuIcon.Flag, new Vector2(46f, 30f), 30f);
         MenuUi.Text(go, "Road" + road.Number + "GoCaption", "DRIVE", new Vector2(124f, 30f), new Vector2(120f, 60f), 26f, bold: true);
@@ -75,6 +80,9 @@ internal static class RoadChoiceBuilder
         ui.Coin(unlock, "Road" + road.Number + "LockCoin", new Vector2(84f, 30f), 28f);
         MenuUi.Text(unlock, "Road" + road.Number + "LockPrice", PriceText.Write(road.UnlockPrice), new Vector2(154f, 30f), new Vector2(110f, 40f), 28f,
             bold: true, alignment: TextAlignment.Left);
+        // Under the pill, what the cash still lacks for the unlock (empty while it covers it).
+        MenuUi.Text(badge, "Road" + road.Number + "Need", "", new Vector2(PictureSize.X / 2f, PillY - (pictureCentre.Y - PictureSize.Y / 2f) + 48f),
+            new Vector2(260f, 24f), 17f, bold: true, color: ShortfallLook.NeedColor);
         return badge;
     }
 }

@@ -30,9 +30,12 @@ internal sealed class SettingsScreen(ButtonsNotifier menu)
         Hide(menu.Settings);
         Show(menu.MainMenu);
         var prefs = menu.Host.Preferences;
-        Settings.StoreSound(prefs);
-        Settings.StoreMusic(prefs);
-        Settings.StoreControls(prefs);
+        prefs.Batch(() =>
+        {
+            Settings.StoreSound(prefs);
+            Settings.StoreMusic(prefs);
+            Settings.StoreControls(prefs);
+        });
     }
 
     public void ToggleSound() => Settings.ToggleSound(menu.sound, menu.Host.Audio);

@@ -12,20 +12,28 @@ namespace Overtake.Game.Menu;
 /// </summary>
 internal sealed class Showroom(ButtonsNotifier menu)
 {
-    private Shared Store => Shared.For(menu.Host);
+    private Shared Store => Shared.Instance;
 
     private SpriteLibrary Sprites => SpriteLibrary.For(menu.Host);
 
-    /// <summary>Shows the stored car in paint 0, which the race then paints it in.</summary>
+    /// <summary>
+    /// Shows the stored car in the stored paint when the player owns that paint on it (the paint the last
+    /// race was in), else in paint 0; the race paints the car in "SelectedColor", so it is set to the paint on show.
+    /// </summary>
     public void ShowStoredCar()
     {
         var store = Store;
-        menu.currentCar = CarNumber.ReadSelected(menu.Host.Preferences, menu.Host.Log);
+        var prefs = menu.Host.Preferences;
+        menu.currentCar = CarNumber.ReadSelected(prefs, menu.Host.Log);
         menu.carTextures = [.. Sprites.All(CarNumber.Text(menu.currentCar))];
-        menu.currentColor = 0;
-        // The race paints the car in "SelectedColor": it must be the paint on show, and every visit starts at paint 0.
-        menu.Host.Preferences.SetString(PreferenceKeys.SelectedColor, "0");
         store.loadCarColor(CarNumber.PaintKeyText(menu.currentCar));
+        string stored = prefs.GetString(PreferenceKeys.SelectedColor, "0");
+        bool kept = int.TryParse(stored, NumberStyles.None, CultureInfo.InvariantCulture, out int paint)
+            && paint < menu.carTextures.Length && paint < store.carColor.Count
+            && !PriceText.IsForSale(store.carLocked[menu.currentCar - 1]) && !PriceText.IsForSale(store.carColor[paint]);
+        menu.currentColor = kept ? paint : 0;
+        string shown = menu.currentColor.ToString(CultureInfo.InvariantCulture);
+        if (stored != shown) prefs.SetString(PreferenceKeys.SelectedColor, shown);
     }
 
     /// <summary>The preview pictures of the first cars, then the picture of the car and paint on show.</summary>
@@ -48,6 +56,12 @@ internal sealed class Showroom(ButtonsNotifier menu)
     /// <summary>Previous paint, from paint 0 round to the last.</summary>
     public void PreviousPaint() => ChangePaint(menu.currentColor - 1 < 0 ? menu.carTextures.Length - 1 : menu.currentColor - 1);
 
+    /// <summary>A paint swatch: that paint of the car on show.</summary>
+    public void ChoosePaint(int paint)
+    {
+        if (paint >= 0 && paint < menu.carTextures.Length && paint != menu.currentColor) ChangePaint(paint);
+    }
+
     /// <summary>The lock panel's unlock button: asks to buy what the lock panel offers.</summary>
     public void AskToBuy()
     {
@@ -56,7 +70,10 @@ internal sealed class Showroom(ButtonsNotifier menu)
     }
 
     /// <summary>Buys the current car if it is not owned and the cash covers it; else the current paint of an owned car.</summary>
-    public void Buy()
+    /// <remarks>One write of the save, the paint list that the check may load for the first time included.</remarks>
+    public void Buy() => menu.Host.Preferences.Batch(BuyNow);
+
+    private void BuyNow()
     {
         var store = Store;
         int car = menu.currentCar;
@@ -66,10 +83,14 @@ internal sealed class Showroom(ButtonsNotifier menu)
 
         if (carPrice > 0f && store.currency >= carPrice)
         {
-            store.carLocked[car - 1] = "0";
-            store.StoreData();
-            store.currency -= carPrice;
-            store.SaveScore();
+            // The car and its price go to the disk in one write: a kill or a full disk keeps both or neither.
+            menu.Host.Preferences.Batch(() =>
+            {
+                store.carLocked[car - 1] = "0";
+                store.StoreData();
+                store.currency -= carPrice;
+                store.SaveScore();
+            });
             menu.ShowCash();
             ShowPaintLock();
             Hide(menu.popup);
@@ -77,10 +98,13 @@ internal sealed class Showroom(ButtonsNotifier menu)
         }
         else if (carPrice <= 0f && paintPrice > 0f && store.currency >= paintPrice)
         {
-            store.carColor[menu.currentColor] = "0";
-            store.storeCarColor(CarNumber.PaintKeyText(car));
-            store.currency -= paintPrice;
-            store.SaveScore();
+            menu.Host.Preferences.Batch(() =>
+            {
+                store.carColor[menu.currentColor] = "0";
+                store.storeCarColor(CarNumber.PaintKeyText(car));
+                store.currency -= paintPrice;
+                store.SaveScore();
+            });
             menu.ShowCash();
             menu.nextBt.Enabled = true;
             Hide(menu.carLock);
@@ -111,7 +135,10 @@ internal sealed class Showroom(ButtonsNotifier menu)
         ShowPaintLock();
     }
 
-    private void ChangeCar(int car)
+    // One write: the car's paint list, stored with its defaults the first time it is shown, and the car.
+    private void ChangeCar(int car) => menu.Host.Preferences.Batch(() => ShowCar(car));
+
+    private void ShowCar(int car)
     {
         menu.currentCar = car;
         menu.carPowerUps();

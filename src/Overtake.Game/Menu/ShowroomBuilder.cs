@@ -136,6 +136,17 @@ internal static class ShowroomBuilder
             // Tinted in the paints of the car on show by the caption.
             swatches[i] = MenuUi.At(showroom, new SpriteWidget("Swatch" + i) { Sprite = ui.Art.Disc(28f), Tint = caption.paints[0][i] }, centre, new Vector2(28f));
             locks[i] = ui.Icon(showroom, "SwatchLock" + i, MenuIcon.Lock, centre + new Vector2(10f, -10f), 16f, MenuPalette.Gold);
+            // Over the swatch, a clear button that lights up under the pointer and picks that paint.
+            int paint = i;
+            var pick = MenuUi.At(showroom, new Button("SwatchButton" + i)
+            {
+                Sprite = ui.Art.Disc(SwatchStep),
+                Tint = Rgba.Transparent,
+                HoverTint = new Rgba(255, 255, 255, 56),
+                PressedTint = new Rgba(255, 255, 255, 96),
+                DisabledTint = Rgba.Transparent,
+            }, centre, new Vector2(SwatchStep));
+            pick.Clicked += () => menu.OnPaintSwatchClick(paint);
         }
         caption.swatchMarks = marks;
         caption.swatches = swatches;

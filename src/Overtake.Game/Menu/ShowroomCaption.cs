@@ -9,7 +9,8 @@ namespace Overtake.Game.Menu;
 /// <summary>
 /// The showroom's read-outs that follow the menu controller: the name of the car on show, the name of its
 /// paint, the swatches in the car's paints with the chosen one ringed and locks on those still for sale, a
-/// dimmed car while the lock panel is up, and "MAXED" on an upgrade whose three steps are bought. It only reads; everything it shows is decided by <see cref="ButtonsNotifier"/>.
+/// dimmed car while the lock panel is up, "MAXED" on an upgrade whose three steps are bought and the
+/// cash missing on one the player cannot afford yet. It only reads; everything it shows is decided by <see cref="ButtonsNotifier"/>.
 /// </summary>
 public sealed class ShowroomCaption : Behaviour, IFrameUpdate
 {
@@ -85,7 +86,7 @@ public sealed class ShowroomCaption : Behaviour, IFrameUpdate
 
     private void ShowPaintLocks(int car)
     {
-        var store = Shared.For(Host);
+        var store = Shared.Instance;
         bool carOwned = car >= 1 && car <= store.carLocked.Count && !PriceText.IsForSale(store.carLocked[car - 1]);
         for (int i = 0; i < swatchLocks.Length; i++)
             swatchLocks[i].Alpha = carOwned && i < store.carColor.Count && PriceText.IsForSale(store.carColor[i]) ? 1f : 0f;
@@ -93,11 +94,17 @@ public sealed class ShowroomCaption : Behaviour, IFrameUpdate
 
     private void ShowMaxedUpgrades()
     {
+        float cash = Shared.For(Host).currency;
         for (int i = 0; i < upgradePrices.Length; i++)
         {
             bool maxed = string.IsNullOrWhiteSpace(upgradePrices[i].Text);
             var caption = upgradeCaptions[i];
-            caption.Text = maxed ? MaxedCaption : UpgradeCaption;
+            // An upgrade the cash does not reach yet says how much is missing in place of "UPGRADE".
+            float missing = maxed || i >= PowerUpStats.All.Count || menu.carsStructure.Count == 0
+                ? 0f
+                : Shortfalls.Upgrade(PowerUpStats.All[i], menu.carsStructure, menu.currentCar, cash);
+            caption.Text = maxed ? MaxedCaption : missing > 0f ? Shortfalls.Need(missing) : UpgradeCaption;
+            caption.Color = missing > 0f ? ShortfallLook.NeedColor : MenuPalette.Text;
             // "MAXED" alone sits in the middle of its button; "UPGRADE" sits above the price.
             if (_captionHeights.Length != upgradeCaptions.Length) _captionHeights = [.. upgradeCaptions.Select(c => c.LocalPosition.Y)];
             float middle = caption.Parent is { } button ? button.Size.Y / 2f : _captionHeights[i];

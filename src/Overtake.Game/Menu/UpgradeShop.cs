@@ -7,7 +7,7 @@ namespace Overtake.Game.Menu;
 /// <summary>The upgrade shop of the car on show: its stat bars, the price of each next step, and the purchase of a step once its popup is confirmed.</summary>
 internal sealed class UpgradeShop(ButtonsNotifier menu)
 {
-    private Shared Store => Shared.For(menu.Host);
+    private Shared Store => Shared.Instance;
 
     /// <summary>The bars, price labels and upgrade buttons of the current car, always from the bars' base.</summary>
     public void ShowStats()
@@ -53,15 +53,19 @@ internal sealed class UpgradeShop(ButtonsNotifier menu)
         int step = stat.StepsBought(menu.carsStructure, car);
         if (step < PowerUpStats.StepCount)
         {
-            store.currency -= PriceText.Parse(prices[step]);
-            store.SaveScore();
+            // The price, the raised value and the bought step go to the disk in one write.
+            menu.Host.Preferences.Batch(() =>
+            {
+                store.currency -= PriceText.Parse(prices[step]);
+                store.SaveScore();
 
-            var values = stat.Values(store);
-            values[car - 1] = PriceText.Write(stat.ValueOf(values, car) + stat.StepIncrements[step]);
-            stat.StoreValues(store);
+                var values = stat.Values(store);
+                values[car - 1] = PriceText.Write(stat.ValueOf(values, car) + stat.StepIncrements[step]);
+                stat.StoreValues(store);
 
-            prices[step] = "0";
-            store.storePowerUps(menu.carsStructure);
+                prices[step] = "0";
+                store.storePowerUps(menu.carsStructure);
+            });
 
             Hide(menu.popup2);
             menu.powerUpSelected = 0;

@@ -38,8 +38,6 @@ internal static class ModelColors
     public static readonly Rgba RailPost = new(110, 112, 118);
     public static readonly Rgba LampPole = new(85, 88, 95);
     public static readonly Rgba LampGlow = new(255, 226, 160);
-    public static readonly Rgba LampPool = new(64, 62, 58);
-    public static readonly Rgba LampPoolHeart = new(92, 86, 70);
     public static readonly Rgba NightVerge = new(26, 34, 26);
 
     // Countryside

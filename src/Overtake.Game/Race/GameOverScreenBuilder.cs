@@ -5,11 +5,12 @@ namespace Overtake.Game.Race;
 
 /// <summary>
 /// The game-over screen: a card over the dimmed race with the run's three results beside the cash each
-/// earned, the total, and the race-again and menu buttons. Hidden until the run ends.
+/// earned, the total, the road's best run (lit where this run beat it), and the race-again and menu
+/// buttons. Hidden until the run ends.
 /// </summary>
 internal static class GameOverScreenBuilder
 {
-    private static readonly Vector2 CardSize = new(640f, 500f);
+    private static readonly Vector2 CardSize = new(640f, 556f);
     private const float Left = 56f;
     private const float ResultX = 250f;
     private const float ResultWidth = 170f;
@@ -22,6 +23,7 @@ internal static class GameOverScreenBuilder
         var screen = RaceUi.Panel(canvas, "GameOverScreen", Anchors.TopLeft, Vector2.Zero, Canvas.ReferenceSize, RaceUi.Dim);
         screen.Alpha = 0f;
         screen.BlocksPointer = true;
+        screen.FillsWindow = true;
         notifier.GameOverScreen = screen;
 
         var card = RaceUi.Panel(screen, "GameOverCard", Anchors.Center, Vector2.Zero, CardSize, RaceUi.Card);
@@ -45,6 +47,12 @@ internal static class GameOverScreenBuilder
         RaceUi.Line(card, "TotalCaption", "TOTAL", new Vector2(Left, y), new Vector2(180f, 56f), 30f, bold: true);
         notifier.totalMoney = RaceUi.Line(card, "TotalMoney", "", new Vector2(ResultX, y), new Vector2(CashX + CashWidth - ResultX, 56f), 48f,
             TextAlignment.Right, bold: true, color: RaceUi.Cash);
+        y += 62f;
+
+        var bestCaption = RaceUi.Line(card, "BestCaption", GameOverBests.BestCaption, new Vector2(Left, y), new Vector2(180f, 40f), 22f, bold: true, color: RaceUi.Muted);
+        var bestDistance = RaceUi.Line(card, "BestDistance", "", new Vector2(ResultX, y), new Vector2(ResultWidth, 40f), 24f, TextAlignment.Right, bold: true, color: RaceUi.Muted);
+        var bestTotal = RaceUi.Line(card, "BestTotal", "", new Vector2(CashX, y), new Vector2(CashWidth, 40f), 24f, TextAlignment.Right, bold: true, color: RaceUi.Muted);
+        notifier.Bests = new GameOverBests(bestCaption, bestDistance, bestTotal);
 
         var size = new Vector2(240f, 66f);
         var again = RaceUi.TextButton(card, "RaceAgainButton", "RACE AGAIN", new Vector2(Left, CardSize.Y - 34f - size.Y), size, RaceUi.Accent, 28f);

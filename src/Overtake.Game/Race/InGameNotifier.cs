@@ -45,6 +45,9 @@ public sealed class InGameNotifier : Behaviour, ILateFrameUpdate
     public Label overtakeMoney = null!;
     public Label totalMoney = null!;
     public Panel GameOverScreen = null!;
+
+    /// <summary>The best-run row of the game-over card; optional.</summary>
+    internal GameOverBests? Bests;
     public Button pause = null!;
     public Button cameraButton = null!;
     public Label topSpeedLabel = null!;
@@ -64,6 +67,7 @@ public sealed class InGameNotifier : Behaviour, ILateFrameUpdate
     private readonly TopSpeedTally _topSpeed;
     private readonly RunPay _pay;
     private readonly PauseMenu _pauseMenu;
+    private readonly CrashMoment _crash;
 
     public InGameNotifier()
     {
@@ -73,14 +77,22 @@ public sealed class InGameNotifier : Behaviour, ILateFrameUpdate
         _topSpeed = new TopSpeedTally(this);
         _pay = new RunPay(this);
         _pauseMenu = new PauseMenu(this);
+        _crash = new CrashMoment(this);
     }
 
     /// <summary>Where the race stands: racing, paused, quit popup, restarting or over.</summary>
     public RacePhase Phase =>
         _pay.IsOver ? RacePhase.GameOver
+        : _pauseMenu.IsRestarting ? RacePhase.Restarting
         : popup.Alpha > 0f ? RacePhase.QuitPopup
-        : PauseScreen.Alpha > 0f ? (Host.Time.TimeScale == 0f ? RacePhase.Paused : RacePhase.Restarting)
+        : PauseScreen.Alpha > 0f ? RacePhase.Paused
         : RacePhase.Racing;
+
+    /// <summary>The car has no health left: destroyed, or to be destroyed in the next physics step.</summary>
+    internal bool IsWrecked => CurrentCar is { } car && (car.isDestroyed || car.health == 0f);
+
+    /// <summary>The wreck is being shown; the game-over card follows it.</summary>
+    internal bool IsCrashing => _crash.IsPlaying;
 
     internal TransformCarController BoundCar => CurrentCar;
 
@@ -116,11 +128,12 @@ public sealed class InGameNotifier : Behaviour, ILateFrameUpdate
         _hud.Reset();
     }
 
-    /// <summary>After all per-frame work: the HUD (and the end of the run), then the top-speed tally.</summary>
+    /// <summary>After all per-frame work: the HUD (and the end of the run), then the top-speed tally and the crash.</summary>
     public void OnLateFrame()
     {
         UpdateGUI();
         _topSpeed.Track((float)Time.Time);
+        if (_crash.Advance(Time.UnscaledDeltaTime)) _pay.ShowCard();
     }
 
     /// <summary>Reads the sound, music and control settings and sets the pause menu's marks from them.</summary>
@@ -129,14 +142,18 @@ public sealed class InGameNotifier : Behaviour, ILateFrameUpdate
     /// <summary>Switches the controller's own per-frame work on.</summary>
     public void SetInit() => Enabled = true;
 
-    /// <summary>Distance, score, speed and health; ends the run in the first frame the car is destroyed.</summary>
+    /// <summary>
+    /// Distance, score, speed and health; in the first frame the car is destroyed the run ends: it is paid
+    /// at once and the crash is shown, then the game-over card.
+    /// </summary>
     public void UpdateGUI()
     {
         _hud.Refresh();
-        if (CurrentCar.isDestroyed && !_pay.IsOver)
+        if (CurrentCar.isDestroyed && !_pay.IsOver && !_pauseMenu.IsRestarting)
         {
             _hud.ShowEmpty();
-            _pay.End(_overtakes.Count, _topSpeed.Seconds);
+            _pay.Settle(_overtakes.Count, _topSpeed.Seconds);
+            _crash.Begin();
         }
     }
 
@@ -147,6 +164,7 @@ public sealed class InGameNotifier : Behaviour, ILateFrameUpdate
     public void OnGameOverScreenRaceClick()
     {
         GameOverScreen.Alpha = 0f;
+        Host.Time.TimeScale = 1f;
         Host.Audio.ListenerVolume = 1f;
         Host.Scenes.LoadAsync(GameScenes.RaceIndex);
         Host.Log.Info("Called");
@@ -155,12 +173,13 @@ public sealed class InGameNotifier : Behaviour, ILateFrameUpdate
     /// <summary>Back to the menu from the game-over screen.</summary>
     public void OnGameOverScreenQuitClick()
     {
+        Host.Time.TimeScale = 1f;
         Host.Audio.ListenerVolume = 1f;
         RequestVideoAd();
         Host.Scenes.LoadAsync(GameScenes.MenuIndex);
     }
 
-    /// <summary>Stops time and opens the pause menu.</summary>
+    /// <summary>Stops time and opens the pause menu (not for a wrecked car).</summary>
     public void OnPauseClick() => _pauseMenu.Open();
 
     /// <summary>Resume: the race continues, or starts over when the control scheme was switched.</summary>

@@ -14,9 +14,12 @@ internal sealed class PauseMenu(InGameNotifier race)
 {
     private bool _schemeSwitched;
 
+    /// <summary>True from a resume after a scheme switch until the reloaded race starts.</summary>
+    public bool IsRestarting { get; private set; }
+
     public PlayerSettings Settings { get; } = new();
 
-    /// <summary>The steering scheme in force, as stored: "isTilt" or "isAnalog" (another text is kept as it is).</summary>
+    /// <summary>The steering scheme in force: "isTilt" or "isAnalog" (a stored text that is neither races with tilt).</summary>
     public string Scheme
     {
         get => race.selectedCtrl;
@@ -26,7 +29,7 @@ internal sealed class PauseMenu(InGameNotifier race)
     /// <summary>Reads the stored scheme and shows its control set; then the three settings and their marks.</summary>
     public void ReadSettings()
     {
-        Scheme = PlayerSettings.StoredScheme(race.Host.Preferences);
+        Scheme = ControlSets.Known(PlayerSettings.StoredScheme(race.Host.Preferences));
         ShowControlSet();
         ShowSettings();
     }
@@ -39,26 +42,38 @@ internal sealed class PauseMenu(InGameNotifier race)
         Settings.ShowControls(race.control01, race.control02);
     }
 
-    public void StartRace() => _schemeSwitched = false;
+    /// <summary>A race starts running, at full speed whatever the scene it came from left the clock at.</summary>
+    public void StartRace()
+    {
+        _schemeSwitched = false;
+        IsRestarting = false;
+        race.Host.Time.TimeScale = 1f;
+    }
 
-    /// <summary>Stops time and opens the pause menu.</summary>
+    /// <summary>Stops time and opens the pause menu; a wrecked car or a race starting over is not paused.</summary>
     public void Open()
     {
+        if (race.IsWrecked || IsRestarting) return;
         race.Host.Time.TimeScale = 0f;
         race.PauseScreen.Alpha = 1f;
         race.RequestVideoAd();
         Settings.ShowSwitches(race.sound, race.music);
     }
 
-    /// <summary>Resume: the race continues, or starts over when the control scheme was switched.</summary>
+    /// <summary>
+    /// Resume: the race continues, or starts over when the control scheme was switched. The interrupted
+    /// race stays stopped until the reload takes it away (the new race starts the clock), so it can neither
+    /// end nor be paid in the frames between.
+    /// </summary>
     public void Resume()
     {
         var host = race.Host;
+        if (IsRestarting) return;
         if (_schemeSwitched)
         {
             host.Scenes.LoadAsync(host.Scenes.Active!.Name);
             _schemeSwitched = false;
-            host.Time.TimeScale = 1f;
+            IsRestarting = true;
             ShowControlSet();
             return;
         }
@@ -73,8 +88,12 @@ internal sealed class PauseMenu(InGameNotifier race)
         race.PauseScreen.Alpha = 0f;
         race.pause.Enabled = false;
         race.cameraButton.Enabled = false;
-        Settings.StoreSound(race.Host.Preferences);
-        Settings.StoreMusic(race.Host.Preferences);
+        var prefs = race.Host.Preferences;
+        prefs.Batch(() =>
+        {
+            Settings.StoreSound(prefs);
+            Settings.StoreMusic(prefs);
+        });
     }
 
     /// <summary>Quit confirmed: back to the menu; the run is not paid.</summary>
@@ -116,6 +135,6 @@ internal sealed class PauseMenu(InGameNotifier race)
         _schemeSwitched = true;
     }
 
-    /// <summary>Activates the control set of the scheme: set 0 for "isTilt", set 1 for "isAnalog"; any other value changes nothing.</summary>
+    /// <summary>Activates the control set of the scheme: set 0 for "isTilt", set 1 for "isAnalog".</summary>
     private void ShowControlSet() => ControlSets.Show(race.Ctrls, Scheme);
 }

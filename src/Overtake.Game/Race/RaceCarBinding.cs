@@ -12,7 +12,7 @@ internal static class RaceCarBinding
 {
     public static TransformCarController Bind(InGameNotifier race)
     {
-        var shared = Shared.For(race.Host);
+        var shared = Shared.Instance;
         shared.LoadCarVelocity();
         shared.LoadCarBraking();
         shared.LoadCarHandling();

@@ -1,5 +1,6 @@
 using Overtake.Game.Controls;
 using Overtake.Game.Services;
+using Overtake.Game.Sound;
 using Overtake.Host.Audio;
 using Overtake.Host.Scene;
 using Overtake.Host.Widgets;
@@ -23,7 +24,7 @@ public static class RaceControlBuilder
 
         var controller = scene.CreateObject(ControllerName);
         controller.AddSound(new SoundSource(SoundClips.RaceMusic) { Loop = true });
-        var horn = controller.AddSound(new SoundSource(SoundClips.Horn));
+        var horn = controller.AddSound(new SoundSource(SoundClips.Horn) { PausesWithGame = true });
 
         var notifier = new InGameNotifier
         {

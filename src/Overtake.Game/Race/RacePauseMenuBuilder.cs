@@ -72,6 +72,7 @@ internal static class RacePauseMenuBuilder
         var panel = RaceUi.Panel(canvas, name, Anchors.TopLeft, Vector2.Zero, Canvas.ReferenceSize, RaceUi.Dim);
         panel.Alpha = 0f;
         panel.BlocksPointer = true;
+        panel.FillsWindow = true;
         return panel;
     }
 

@@ -1,3 +1,4 @@
+using Overtake.Game.Controls;
 using Overtake.Host.Input;
 using Overtake.Host.Scene;
 

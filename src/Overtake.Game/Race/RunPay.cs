@@ -6,8 +6,9 @@ using Overtake.Host.Text;
 namespace Overtake.Game.Race;
 
 /// <summary>
-/// The end of the run: the game-over screen with the results and what each earns, and the total added to
-/// the cash and saved. Every number is written with the invariant culture and parsed back with it, so the
+/// The end of the run: the results and what each earns written on the game-over screen, the total added
+/// to the cash and saved the moment the car is destroyed, and the road's bests kept where the run beat
+/// them; the screen itself is shown after the crash. Every number is written with the invariant culture and parsed back with it, so the
 /// earnings never depend on the player's number culture.
 /// </summary>
 internal sealed class RunPay(InGameNotifier race)
@@ -24,12 +25,17 @@ internal sealed class RunPay(InGameNotifier race)
     /// <summary>True once the run has ended.</summary>
     public bool IsOver { get; set; }
 
-    /// <summary>Shows the results and their cash, adds the total to the cash and saves it.</summary>
-    public void End(int overtakes, float secondsAtTopSpeed)
+    /// <summary>Shows the game-over screen with the results and requests the interstitial advertisement.</summary>
+    public void ShowCard()
     {
-        IsOver = true;
         race.GameOverScreen.Alpha = 1f;
         adstest.Instance?.ShowInterstitialAd();
+    }
+
+    /// <summary>Writes the results and their cash, adds the total to the cash and saves it.</summary>
+    public void Settle(int overtakes, float secondsAtTopSpeed)
+    {
+        IsOver = true;
         race.pause.Enabled = false;
         race.cameraButton.Enabled = false;
 
@@ -49,9 +55,10 @@ internal sealed class RunPay(InGameNotifier race)
         {
             float total = distancePay + overtakePay + topSpeedPay;
             race.totalMoney.Text = NumberText.General(total, Numbers);
-            var shared = Shared.For(race.Host);
+            var shared = Shared.Instance;
             shared.currency += total;
             shared.SaveScore();
+            race.Bests?.Record(race.Host.Preferences, shared.env, NumberText.TryParseFloat(race.distance.Text, out float km, Numbers) ? km : 0f, total);
         }
     }
 }

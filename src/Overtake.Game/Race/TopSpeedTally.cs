@@ -1,3 +1,5 @@
+using Overtake.Host.Text;
+
 namespace Overtake.Game.Race;
 
 /// <summary>The top-speed tally: the stretches the car spends at its top speed, added up, with a notice that counts the current stretch.</summary>
@@ -15,6 +17,8 @@ internal sealed class TopSpeedTally
     private readonly Action _showNotice;
     private bool _atTopSpeed;
     private float _stretchStart;
+    // The tenth of a second the notice shows, while known: the notice is written again only when it moves on.
+    private long _shownTenths = -1;
 
     public TopSpeedTally(InGameNotifier race)
     {
@@ -47,7 +51,17 @@ internal sealed class TopSpeedTally
         if (!_atTopSpeed) return;
         _race.CancelInvoke(NoticeTimer);
         _race.InvokeRepeating(NoticeTimer, _showNotice, 0f, RaceNotice.Interval);
-        HudText.Custom(_race.topSpeedLabel, now - _stretchStart, SecondsFormat, NoticeSuffix);
+        float seconds = now - _stretchStart;
+        if (ShownStep.TryGet(seconds, 1, out long tenths))
+        {
+            if (tenths == _shownTenths) return;
+            _shownTenths = tenths;
+        }
+        else
+        {
+            _shownTenths = -1;
+        }
+        HudText.Custom(_race.topSpeedLabel, seconds, SecondsFormat, NoticeSuffix);
     }
 
     /// <summary>The top-speed notice: in while the stretch lasts, out at the first pass after it.</summary>

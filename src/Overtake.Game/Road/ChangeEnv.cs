@@ -1,3 +1,4 @@
+using Overtake.Game.Controls;
 using Overtake.Game.State;
 using Overtake.Host.Input;
 using Overtake.Host.Scene;
@@ -36,7 +37,7 @@ public sealed class ChangeEnv : Behaviour, IFrameUpdate
 
     public void OnFrame()
     {
-        if (!Input.GetButtonDown(VirtualInput.ChangeEnv)) return;
+        if (!Input.GetButtonDown(DeveloperButtons.ChangeEnv)) return;
         selectedEnv = selectedEnv switch
         {
             Road1 => Road2,

@@ -8,12 +8,13 @@ namespace Overtake.Game.Road;
 /// The two road environments that the road chooser switches: each brings its light and one scenery chunk
 /// per road segment, and moves its chunks ahead exactly as the road's patcher moves the segments (same
 /// origins, same reference point), so each chunk stays beside its segment. Both are made switched off;
-/// the chooser switches on the chosen one, whose light then switches off the street lamps' light;
+/// the chooser switches on the chosen one, whose light then switches off the night's lights (the street
+/// lamps' and the vehicles' headlights);
 /// with neither on, the scene is the night road "03".
 /// </summary>
 internal static class SceneryBuilder
 {
-    /// <param name="daylightOff">Objects of the base road that this road does without (the lamps' light).</param>
+    /// <param name="daylightOff">Objects of the base scene that this road does without (the night's lights).</param>
     public static SceneObject Build(GameScene scene, string name, SceneLighting lighting, IReadOnlyList<Model> chunks,
         SceneObject roadStart, SceneObject[] daylightOff)
     {

@@ -1,3 +1,4 @@
+using Overtake.Game.State;
 using Overtake.Host.Loop;
 
 namespace Overtake.Game.Scenes;
@@ -13,9 +14,19 @@ public static class GameScenes
     /// <summary>Registers every scene of the game with the host.</summary>
     public static void Register(GameHost host)
     {
-        // Scene builders are registered here as they are written.
         host.Scenes.Register(MenuIndex, MenuName, MenuSceneBuilder.Build);
         host.Scenes.Register(RaceIndex, RaceName, RaceSceneBuilder.Build);
+    }
+
+    /// <summary>
+    /// Makes the first scene of a start live now. A race started without the menu first gets the saved
+    /// cash, which the menu would have loaded: the race adds its earnings to the cash in memory and saves
+    /// the sum, so without it one run's earnings would replace the player's cash.
+    /// </summary>
+    public static void StartIn(GameHost host, string name)
+    {
+        if (name == RaceName) Shared.For(host).LoadScore();
+        host.Scenes.LoadNow(name);
     }
 
     /// <summary>

@@ -1,6 +1,8 @@
+using Overtake.Game.Controls;
 using Overtake.Game.Menu;
 using Overtake.Game.Menu.Art;
 using Overtake.Game.Services;
+using Overtake.Game.Sound;
 using Overtake.Host.Audio;
 using Overtake.Host.Resources;
 using Overtake.Host.Scene;
@@ -31,6 +33,7 @@ public static class MenuSceneBuilder
         scene.Lighting.SkyTop = MenuBackdrop.SkyTop;
         scene.Lighting.SkyHorizon = MenuBackdrop.GroundFar;
         WidgetSystem.GetOrAdd(host);
+        ControlBindings.Install(host);
         var sprites = SpriteLibrary.For(host);
         CarPictures.Register(sprites);
         var ui = new MenuUi(new MenuArt(sprites));
@@ -47,7 +50,7 @@ public static class MenuSceneBuilder
         var heroStand = MainMenuBuilder.Build(ui, canvas, menu, sprites);
         SettingsBuilder.Build(ui, canvas, menu);
         var (caption, stand) = ShowroomBuilder.Build(ui, canvas, menu, sprites);
-        RoadChoiceBuilder.Build(ui, canvas, menu);
+        var roadBests = RoadChoiceBuilder.Build(ui, canvas, menu);
         BuildPopups(ui, canvas, menu);
         LoadingBuilder.Build(ui, canvas, menu);
 
@@ -55,10 +58,32 @@ public static class MenuSceneBuilder
         root.AddBehaviour(caption);
         root.AddBehaviour(stand);
         root.AddBehaviour(heroStand);
+        root.AddBehaviour(new HeroCar { menu = menu, view = heroStand.car! });
+        root.AddBehaviour(roadBests);
+        root.AddBehaviour(Shortfalls(canvas, menu));
         root.AddBehaviour(new DisabledButtonLook
         {
             buttons = [menu.nextBt, menu.powerUp1Bt, menu.powerUp2Bt, menu.powerUp3Bt, .. MainMenuBuilder.LinkButtons(canvas)],
         });
+    }
+
+    /// <summary>What the player cannot afford yet, said on the offers' buttons and in the car-or-paint popup.</summary>
+    private static ShortfallLook Shortfalls(Widget canvas, ButtonsNotifier menu)
+    {
+        T Find<T>(string name) where T : Widget => (T)canvas.Find(name)!;
+        return new ShortfallLook
+        {
+            menu = menu,
+            unlockButton = Find<Button>("Unlock"),
+            lockTitle = Find<Label>("LockTitle"),
+            roadBadges = [null, menu.level2Locked, menu.level3Locked],
+            roadPills = [null, Find<SpriteWidget>("Road2Unlock"), Find<SpriteWidget>("Road3Unlock")],
+            roadNeeds = [null, Find<Label>("Road2Need"), Find<Label>("Road3Need")],
+            popupTitle = Find<Label>("popupTitle"),
+            popupYes = Find<Button>("popupYes"),
+            popupNo = Find<Button>("popupNo"),
+            popupNoCaption = Find<Label>("popupNoCaption"),
+        };
     }
 
     private static void BuildPopups(MenuUi ui, Widget canvas, ButtonsNotifier menu)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Overtake.Game.Cameras;
 using Overtake.Game.Controls;
+using Overtake.Game.Models;
 using Overtake.Game.Race;
 using Overtake.Game.Road;
 using Overtake.Game.Road.Models;
@@ -13,8 +14,8 @@ using Overtake.Host.Scene;
 namespace Overtake.Game.Scenes;
 
 /// <summary>
-/// Builds the race scene (index 1): the endless road, the two daytime road environments, the seven player
-/// cars, the traffic, the cameras, the text readout, the two control sets, the three choosers that
+/// Builds the race scene (index 1): the endless road, the seven player cars, the traffic, the two daytime
+/// road environments (which switch off the night's lamps and headlights), the cameras, the text readout, the two control sets, the three choosers that
 /// switch on the stored car, road and control set, and the car's paint. Objects are created in the order their creation
 /// callbacks must run: the choosers come first, so only the chosen car's behaviours are ever created.
 /// </summary>
@@ -24,7 +25,11 @@ public static class RaceSceneBuilder
     private static readonly Vector2 ReadoutPosition = new(24f, 172f);
     private const float ReadoutFontSize = 16f;
 
-    public static void Build(GameScene scene) => RaceControlBuilder.Build(scene, RaceControlParts.Of(BuildWorld(scene)));
+    public static void Build(GameScene scene)
+    {
+        ControlBindings.Install(scene.Host);
+        RaceControlBuilder.Build(scene, RaceControlParts.Of(BuildWorld(scene)));
+    }
 
     public static RaceWorld BuildWorld(GameScene scene)
     {
@@ -34,16 +39,22 @@ public static class RaceSceneBuilder
 
         var markers = RoadMarkers.Create(scene);
         var road = RoadBuilder.Build(scene, markers.RoadStart);
-        var lampLights = RoadBuilder.LampLights(road);
-        SceneObject[] envs =
-        [
-            SceneryBuilder.Build(scene, "Countryside", RoadLightings.Countryside(), CountrysideModels.Chunks, markers.RoadStart, lampLights),
-            SceneryBuilder.Build(scene, "Desert", RoadLightings.DesertSunset(), DesertModels.Chunks, markers.RoadStart, lampLights),
-        ];
-
         SceneObject[] playerCars = [.. PlayerCarModels.All.Select((design, i) => PlayerCarBuilder.Build(scene, design, i + 1, markers))];
         TransformCarController[] controllers = [.. playerCars.Select(car => car.GetBehaviour<TransformCarController>()!)];
         var traffic = TrafficBuilder.Build(scene, RaceTuning.Traffic, markers);
+
+        // The daytime roads do without the lamps' light and every vehicle's headlights.
+        SceneObject[] nightLights =
+        [
+            .. RoadBuilder.LampLights(road),
+            .. playerCars.Select(car => car.FindChild(Headlights.Name)!),
+            .. traffic.Select(car => car.Object.FindChild(Headlights.Name)!),
+        ];
+        SceneObject[] envs =
+        [
+            SceneryBuilder.Build(scene, "Countryside", RoadLightings.Countryside(), CountrysideModels.Chunks, markers.RoadStart, nightLights),
+            SceneryBuilder.Build(scene, "Desert", RoadLightings.DesertSunset(), DesertModels.Chunks, markers.RoadStart, nightLights),
+        ];
 
         DummyTarget[] targets =
         [

@@ -4,4 +4,7 @@ namespace Overtake.Game.Services;
 public interface ILinkOpener
 {
     void Open(string link);
+
+    /// <summary>Whether <see cref="Open"/> would open <paramref name="link"/>: a button for a link it would refuse stays off.</summary>
+    bool CanOpen(string link) => !string.IsNullOrWhiteSpace(link);
 }

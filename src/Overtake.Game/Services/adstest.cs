@@ -25,7 +25,7 @@ public sealed class adstest : Behaviour
     private IVideoAdService _video = null!;
     private IBannerAdService _banner = null!;
 
-    /// <summary>The hooks object of the host running on this thread; null until the first is created.</summary>
+    /// <summary>The hooks object of the host whose game code is running (<see cref="GameHost.Current"/>); null until the first is created.</summary>
     public static adstest? Instance => GameHost.Current.Global(() => new Slot()).Hooks;
 
     protected override void OnCreated()

@@ -1,3 +1,4 @@
+using Overtake.Game.Menu;
 using Overtake.Host.Audio;
 using Overtake.Host.Preferences;
 using Overtake.Host.Widgets;
@@ -7,7 +8,8 @@ namespace Overtake.Game.State;
 /// <summary>
 /// The player's sound, music and steering settings as the menu's settings screen and the race's pause
 /// menu show them: read from the store, shown on their switch marks, put in force and written back.
-/// Exactly "ON" and "isTilt" count as on; any other stored text is off, or the on-screen controls.
+/// Exactly "ON" counts as on and any other stored text as off; of the steering schemes only "isAnalog"
+/// is the on-screen controls, and any other text is the tilt scheme, the default, which the race drives with.
 /// </summary>
 public sealed class PlayerSettings
 {
@@ -24,7 +26,7 @@ public sealed class PlayerSettings
     {
         Sound = StateOf(preferences.GetString(PreferenceKeys.Sound, PreferenceKeys.On) == PreferenceKeys.On);
         Music = StateOf(preferences.GetString(PreferenceKeys.Music, PreferenceKeys.On) == PreferenceKeys.On);
-        Tilt = StateOf(preferences.GetString(PreferenceKeys.Controller, PreferenceKeys.Tilt) == PreferenceKeys.Tilt);
+        Tilt = StateOf(preferences.GetString(PreferenceKeys.Controller, PreferenceKeys.Tilt) != PreferenceKeys.Analog);
     }
 
     /// <summary>Silences what the settings turn off: the music source, and every other source through the listener.</summary>

@@ -2,6 +2,7 @@ using Overtake.Game.Vehicle;
 using Overtake.Host.Loop;
 using Overtake.Host.Preferences;
 using Overtake.Host.Scene;
+using Overtake.Host.Text;
 
 namespace Overtake.Game.State;
 
@@ -14,7 +15,10 @@ namespace Overtake.Game.State;
 /// One store serves the whole process (one per host, so tests stay apart). Its carrier object
 /// "Shared" is made in the scene in play and goes with the first scene change; the store lives on.
 /// A stored list that cannot be read, or that is shorter than the game indexes, is treated as
-/// absent: its text is kept aside in a file first, then the defaults are written.
+/// absent: its text is kept aside in a file first, then the defaults are written. An entry that is not
+/// a number the game can use (not a finite number; for the driving values, not above 0), which would give
+/// a car away or a car that never moves, takes its default the same way, the list's text kept aside
+/// first; so does cash that is not a finite number.
 /// </remarks>
 public sealed class Shared : Behaviour
 {
@@ -56,10 +60,13 @@ public sealed class Shared : Behaviour
     /// <summary>Brake value of each car.</summary>
     public List<string> carBraking = [];
 
-    /// <summary>The one store of the host running on this thread, made with its carrier object on first use.</summary>
+    /// <summary>
+    /// The one store of the host whose game code is running (<see cref="GameHost.Current"/>), made with its
+    /// carrier object on first use. This is how the game's code reaches its store.
+    /// </summary>
     public static Shared Instance => For(GameHost.Current);
 
-    /// <summary>The one store of <paramref name="host"/>, made with its carrier object on first use.</summary>
+    /// <summary>The one store of <paramref name="host"/>, made with its carrier object on first use: for a caller handed a host from outside, before the host runs any game code.</summary>
     public static Shared For(GameHost host) => host.Global(() =>
     {
         var scene = host.Scenes.Active ?? host.Scenes.Kept;
@@ -74,32 +81,43 @@ public sealed class Shared : Behaviour
     // Cash ----------------------------------------------------------------------------------------
 
     /// <summary><see cref="currency"/> = the float under "dollar", 5000 when absent.</summary>
-    public void LoadScore() => currency = Preferences.GetFloat(PreferenceKeys.Dollar, DefaultCurrency);
+    public void LoadScore()
+    {
+        float stored = Preferences.GetFloat(PreferenceKeys.Dollar, DefaultCurrency);
+        if (float.IsFinite(stored))
+        {
+            currency = stored;
+            return;
+        }
+        // NaN would swallow every earning and an infinity every price; the next change overwrites it.
+        Preferences.KeepAside(PreferenceKeys.Dollar, "the stored cash is not a finite number; the game counts from the default");
+        currency = DefaultCurrency;
+    }
 
     /// <summary>Writes <see cref="currency"/> under "dollar".</summary>
     public void SaveScore() => Preferences.SetFloat(PreferenceKeys.Dollar, currency);
 
     // Per-car lists -------------------------------------------------------------------------------
 
-    public void LoadData() => carLocked = LoadList(PreferenceKeys.CarLocked, DefaultCarLocked, CarNumber.Count);
+    public void LoadData() => carLocked = LoadList(PreferenceKeys.CarLocked, DefaultCarLocked, CarNumber.Count, IsPrice);
 
     public void StoreData() => StoreList(PreferenceKeys.CarLocked, carLocked);
 
-    public void LoadCarVelocity() => carVelocity = LoadList(PreferenceKeys.CarVelocity, DefaultCarVelocity, CarNumber.Count);
+    public void LoadCarVelocity() => carVelocity = LoadList(PreferenceKeys.CarVelocity, DefaultCarVelocity, CarNumber.Count, IsDrivingValue);
 
     public void StoreCarVelocity() => StoreList(PreferenceKeys.CarVelocity, carVelocity);
 
-    public void LoadCarHandling() => carHandling = LoadList(PreferenceKeys.CarHandling, DefaultCarHandling, CarNumber.Count);
+    public void LoadCarHandling() => carHandling = LoadList(PreferenceKeys.CarHandling, DefaultCarHandling, CarNumber.Count, IsDrivingValue);
 
     public void StoreCarHandling() => StoreList(PreferenceKeys.CarHandling, carHandling);
 
-    public void LoadCarBraking() => carBraking = LoadList(PreferenceKeys.CarBraking, DefaultCarBraking, CarNumber.Count);
+    public void LoadCarBraking() => carBraking = LoadList(PreferenceKeys.CarBraking, DefaultCarBraking, CarNumber.Count, IsDrivingValue);
 
     public void StoreCarBraking() => StoreList(PreferenceKeys.CarBraking, carBraking);
 
     /// <summary>Loads the paint list of one car; <paramref name="CurrentCar"/> is its number without leading zero ("1" to "7").</summary>
     public void loadCarColor(string CurrentCar) =>
-        carColor = LoadList(PreferenceKeys.CarColor(CurrentCar), DefaultCarColor, PaintCount);
+        carColor = LoadList(PreferenceKeys.CarColor(CurrentCar), DefaultCarColor, PaintCount, IsPrice);
 
     /// <summary>Writes the paint list in memory under the key of car <paramref name="CurrentCar"/>.</summary>
     public void storeCarColor(string CurrentCar) => StoreList(PreferenceKeys.CarColor(CurrentCar), carColor);
@@ -116,7 +134,12 @@ public sealed class Shared : Behaviour
         string text = Preferences.GetString(key, "");
         if (text.Length > 0)
         {
-            if (StoredList.TryUnpack(StoredList.Decode(text), carsStructure)) return carsStructure;
+            int first = carsStructure.Count;
+            if (StoredList.TryUnpack(StoredList.Decode(text), carsStructure))
+            {
+                RepairSteps(key, carsStructure, first);
+                return carsStructure;
+            }
             Preferences.KeepAside(key, "the stored power-ups could not be read");
         }
         var graph = StoredList.DefaultStructure(carsStructure);
@@ -134,12 +157,16 @@ public sealed class Shared : Behaviour
     /// The list under <paramref name="key"/>; when nothing usable is stored, a new list of the defaults,
     /// written back at once. A stored list is used as it is and not rewritten.
     /// </summary>
-    private List<string> LoadList(string key, IReadOnlyList<string> defaults, int minimumCount)
+    private List<string> LoadList(string key, IReadOnlyList<string> defaults, int minimumCount, Func<float, bool> usable)
     {
         string text = Preferences.GetString(key, "");
         if (text.Length > 0)
         {
-            if (StoredList.Decode(text) is List<string> stored && stored.Count >= minimumCount) return stored;
+            if (StoredList.Decode(text) is List<string> stored && stored.Count >= minimumCount)
+            {
+                RepairEntries(key, stored, defaults, usable);
+                return stored;
+            }
             Preferences.KeepAside(key, $"the stored list could not be read or holds fewer than {minimumCount} entries");
         }
         // Built entry by entry, as the lists the game grows itself, so they store alike.
@@ -148,6 +175,44 @@ public sealed class Shared : Behaviour
         Preferences.SetString(key, StoredList.Encode(list));
         return list;
     }
+
+    /// <summary>Entries the game cannot use take their defaults, the stored text kept aside first.</summary>
+    private void RepairEntries(string key, List<string> list, IReadOnlyList<string> defaults, Func<float, bool> usable)
+    {
+        var unusable = Enumerable.Range(0, defaults.Count).Where(i => !IsUsable(list[i], usable)).ToList();
+        if (unusable.Count == 0) return;
+        Preferences.KeepAside(key, $"entries {string.Join(", ", unusable.Select(i => i + 1))} of the stored list are not usable numbers and take their defaults");
+        foreach (int i in unusable) list[i] = defaults[i];
+        StoreList(key, list);
+    }
+
+    /// <summary>Step prices that are not finite numbers (NaN would read as bought) take their defaults, the stored text kept aside first.</summary>
+    private void RepairSteps(string key, List<Dictionary<string, List<string>>> carsStructure, int first)
+    {
+        var defaults = StoredList.DefaultStructure([]);
+        bool repaired = false;
+        for (int car = 0; car < CarNumber.Count; car++)
+        {
+            for (int powerUp = 0; powerUp < StoredList.PowerUpKeys.Count; powerUp++)
+            {
+                var steps = carsStructure[first + car][StoredList.PowerUpKeys[powerUp]];
+                for (int step = 0; step < StoredList.StepCount; step++)
+                {
+                    if (IsUsable(steps[step], IsPrice)) continue;
+                    if (!repaired) Preferences.KeepAside(key, "some stored step prices are not numbers and take their defaults");
+                    repaired = true;
+                    steps[step] = defaults[car][powerUp][step];
+                }
+            }
+        }
+        if (repaired) storePowerUps(carsStructure.GetRange(first, CarNumber.Count));
+    }
+
+    private static bool IsUsable(string text, Func<float, bool> usable) => NumberText.TryParseFloat(text, out float value) && usable(value);
+
+    private static bool IsPrice(float value) => float.IsFinite(value);
+
+    private static bool IsDrivingValue(float value) => float.IsFinite(value) && value > 0f;
 
     private void StoreList(string key, List<string> list) => Preferences.SetString(key, StoredList.Encode(list));
 }

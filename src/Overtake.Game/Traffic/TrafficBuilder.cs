@@ -1,4 +1,5 @@
 using System.Numerics;
+using Overtake.Game.Models;
 using Overtake.Game.Road;
 using Overtake.Game.Scenes;
 using Overtake.Game.Traffic.Models;
@@ -40,6 +41,7 @@ internal static class TrafficBuilder
         root.AddBehaviour(new CarAIControl { EnvStartPivot = markers.RoadStart.Transform, EnvEndPivot = markers.RoadEnd.Transform });
         IndicatorLamp(scene, root, "IndicatorLeft", design, car, isLeft: true);
         IndicatorLamp(scene, root, "IndicatorRight", design, car, isLeft: false);
+        Headlights.Add(scene, root, design.Length, Headlights.TrafficBeam());
         return car;
     }
 

@@ -21,6 +21,12 @@ public sealed class CarGUI : Behaviour, IFrameUpdate
     // The same format, written without the generic formatting path (which boxes until the JIT optimises it).
     private readonly NumberTemplate _template;
 
+    // The rounding steps the text shows (speed in whole km/h, distance in tenths of a km, whole health) and
+    // the culture it was written in: while they hold, the text does too and nothing is formatted.
+    private static readonly int[] Decimals = [0, 1, 0];
+    private readonly long[] _shownSteps = new long[3];
+    private CultureInfo? _shownCulture;
+
     public CarGUI()
     {
         _display = CompositeFormat.Parse(display);
@@ -38,6 +44,7 @@ public sealed class CarGUI : Behaviour, IFrameUpdate
         var screen = Object.ScreenText!;
         var culture = CultureInfo.CurrentCulture;
         Span<float> values = stackalloc float[] { car.velo * DisplayUnits.SpeedFactor, car.distanceCovered / DisplayUnits.UnitsPerKilometre, car.health };
+        if (StillShown(values, culture)) return;
 
         Span<char> buffer = stackalloc char[TextCapacity];
         if (!_template.TryWrite(buffer, values, culture, out int length))
@@ -47,5 +54,26 @@ public sealed class CarGUI : Behaviour, IFrameUpdate
             return;
         }
         screen.SetText(buffer[..length]);
+    }
+
+    /// <summary>True when every number falls on the step the text shows; otherwise the steps are noted for the text about to be written.</summary>
+    private bool StillShown(ReadOnlySpan<float> values, CultureInfo culture)
+    {
+        bool same = ReferenceEquals(culture, _shownCulture);
+        bool known = true;
+        for (int i = 0; i < values.Length; i++)
+        {
+            if (!ShownStep.TryGet(values[i], Decimals[i], out long step))
+            {
+                known = false;
+                continue;
+            }
+            if (step != _shownSteps[i]) same = false;
+            _shownSteps[i] = step;
+        }
+        if (same && known) return true;
+        // A number near a half is formatted, and the next frame has to format again unless its steps are known.
+        _shownCulture = known ? culture : null;
+        return false;
     }
 }

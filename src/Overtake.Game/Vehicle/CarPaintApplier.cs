@@ -47,7 +47,7 @@ public sealed class CarPaintApplier : Behaviour
             Host.Log.Warn($"The stored paint \"{text}\" is no colour index 0 to {paintCount - 1}; the car races in paint 0.");
             return 0;
         }
-        var store = Shared.For(Host);
+        var store = Shared.Instance;
         store.loadCarColor(car.ToString(CultureInfo.InvariantCulture));
         bool owned = index < store.carColor.Count && !PriceText.IsForSale(store.carColor[index]);
         return owned ? index : 0;

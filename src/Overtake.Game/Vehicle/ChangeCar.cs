@@ -1,4 +1,5 @@
 using Overtake.Game.Cameras;
+using Overtake.Game.Controls;
 using Overtake.Game.State;
 using Overtake.Host.Diagnostics;
 using Overtake.Host.Input;
@@ -41,7 +42,7 @@ public sealed class ChangeCar : Behaviour, IFrameUpdate
 
     public void OnFrame()
     {
-        if (!Input.GetButtonDown(VirtualInput.ChangeCar)) return;
+        if (!Input.GetButtonDown(DeveloperButtons.ChangeCar)) return;
         selectedCar = NextShortcutCar(selectedCar);
         CarNumber.StoreSelected(Host.Preferences, CarNumber.Of(selectedCar));
         Host.Scenes.LoadAsync(Host.Scenes.Active!.Name);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Overtake.Game.Models;
 using Overtake.Game.Road;
 using Overtake.Game.Scenes;
+using Overtake.Game.Sound;
 using Overtake.Game.Vehicle.Models;
 using Overtake.Host.Audio;
 using Overtake.Host.Physics;
@@ -38,9 +39,10 @@ internal static class PlayerCarBuilder
         var root = scene.CreateObject(design.Number, active: false);
         root.Transform.Position = RaceTuning.PlayerStart;
         root.Body = new Body(BodyKind.Pushable);
-        root.AddSound(new SoundSource(SoundClips.Motor) { Loop = true });
-        root.AddSound(new SoundSource(SoundClips.Crash));
-        root.AddSound(new SoundSource(SoundClips.BrakeSqueal));
+        // The car's sounds stand still with the race in the pause menu and go on when it resumes.
+        root.AddSound(new SoundSource(SoundClips.Motor) { Loop = true, PausesWithGame = true });
+        root.AddSound(new SoundSource(SoundClips.Crash) { PausesWithGame = true });
+        root.AddSound(new SoundSource(SoundClips.BrakeSqueal) { PausesWithGame = true });
 
         var collider = scene.CreateObject(ColliderName, root);
         collider.Collider = new BoxCollider(new Vector3(RaceTuning.PlayerColliderWidth, RaceTuning.PlayerColliderHeight, design.Length))
@@ -76,6 +78,7 @@ internal static class PlayerCarBuilder
             Part(scene, root, WheelNames[i], design.Wheel, design.Wheels[i]).AddBehaviour(new CarWheel { car = car });
         Lamp(scene, root, "BrakeLamps", design.BrakeLamps).AddBehaviour(new BrakeLight { car = car });
         Lamp(scene, root, "GearFlash", design.Flash).AddBehaviour(new FlashLight { car = car });
+        Headlights.Add(scene, root, design.Length, Headlights.PlayerBeam());
         return root;
     }
 

@@ -29,13 +29,17 @@ public sealed class AudioSystem
 
     internal void RemoveWhere(Func<SceneObject, bool> ownerMatch) => _entries.RemoveAll(e => ownerMatch(e.Owner));
 
-    /// <summary>Once a frame: advances playback on the unscaled clock and hands the state to the device.</summary>
-    internal void EndFrame(float unscaledDeltaTime)
+    /// <summary>
+    /// Once a frame: advances playback on the unscaled clock and hands the state to the device. While
+    /// <paramref name="timeScale"/> is 0 the sources that pause with the game hold where they are.
+    /// </summary>
+    internal void EndFrame(float unscaledDeltaTime, float timeScale)
     {
+        bool gamePaused = timeScale == 0f;
         foreach (var e in _entries)
         {
             if (!e.Owner.ActiveInHierarchy && e.Source.IsPlaying) e.Source.Stop();
-            e.Source.Advance(unscaledDeltaTime);
+            e.Source.Advance(unscaledDeltaTime, gamePaused);
         }
         Device.Sync(_entries, _listenerVolume);
     }

@@ -22,7 +22,16 @@ public sealed class SoundSource(AudioClip clip)
     /// <summary>Starts playing when the scene starts.</summary>
     public bool PlayOnStart { get; set; }
 
+    /// <summary>
+    /// When set the source belongs to the game world (an engine, a horn): it holds where it is while the
+    /// game's time scale is 0 and goes on from there when time runs again. Music and menu sounds play on.
+    /// </summary>
+    public bool PausesWithGame { get; set; }
+
     public bool IsPlaying { get; private set; }
+
+    /// <summary>True while a playing source is held by the game's pause (see <see cref="PausesWithGame"/>).</summary>
+    public bool IsPaused { get; private set; }
 
     /// <summary>Seconds into the clip.</summary>
     public float PlaybackPosition { get; private set; }
@@ -41,13 +50,18 @@ public sealed class SoundSource(AudioClip clip)
     public void Stop()
     {
         IsPlaying = false;
+        IsPaused = false;
         PlaybackPosition = 0f;
     }
 
-    /// <summary>Advances playback by real time; a clip that is not looped stops at its end.</summary>
-    internal void Advance(float unscaledDeltaTime)
+    /// <summary>
+    /// Advances playback by real time; a clip that is not looped stops at its end. A source that pauses
+    /// with the game stands still while <paramref name="gamePaused"/>.
+    /// </summary>
+    internal void Advance(float unscaledDeltaTime, bool gamePaused)
     {
-        if (!IsPlaying) return;
+        IsPaused = IsPlaying && PausesWithGame && gamePaused;
+        if (!IsPlaying || IsPaused) return;
         PlaybackPosition += unscaledDeltaTime * Math.Max(Pitch, 0f);
         if (PlaybackPosition < Clip.LengthSeconds) return;
         if (Loop && Clip.LengthSeconds > 0) PlaybackPosition %= Clip.LengthSeconds;

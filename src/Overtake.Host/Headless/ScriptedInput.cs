@@ -21,12 +21,6 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Holds an axis at a value until changed.</summary>
     public void Hold(string axis, float value) => _axes[axis] = value;
 
-    /// <summary>Releases every axis to 0.</summary>
-    public void ReleaseAxes()
-    {
-        foreach (var key in _axes.Keys.ToList()) _axes[key] = 0f;
-    }
-
     /// <summary>Presses a button for the coming frame only.</summary>
     public void Tap(string button) => _tapNext.Add(button);
 

@@ -1,9 +1,9 @@
 namespace Overtake.Host.Input;
 
 /// <summary>
-/// Moves a value toward a target at a fixed rate, so that a key that is only on or off gives an axis
-/// that glides: from 0 to ±1 in <see cref="RampSeconds"/>, back to 0 in the same time, and through 0
-/// when the direction reverses.
+/// Gives a key that is only on or off an axis that builds up: from 0 to ±1 in <see cref="RampSeconds"/>
+/// while held. Easing off is at once: let go, the value is back to 0 in the same frame; reversed, it
+/// starts again from 0 toward the other side; a smaller target of the same side is taken as it is.
 /// </summary>
 public sealed class AxisRamp(float rampSeconds = AxisRamp.DefaultRampSeconds)
 {
@@ -25,6 +25,9 @@ public sealed class AxisRamp(float rampSeconds = AxisRamp.DefaultRampSeconds)
     {
         target = float.IsNaN(target) ? 0f : Math.Clamp(target, -1f, 1f);
         float step = Math.Max(deltaSeconds, 0f) / RampSeconds;
+        // Toward rest never glides: a car keeps no throttle or steering that the player has let go of.
+        if (Value != 0f && MathF.Sign(target) != MathF.Sign(Value)) Value = 0f;
+        if (MathF.Abs(target) <= MathF.Abs(Value)) return Value = target;
         float gap = target - Value;
         Value = MathF.Abs(gap) <= step * (1f + LandingTolerance)
             ? target

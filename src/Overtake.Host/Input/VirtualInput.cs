@@ -12,9 +12,6 @@ public sealed class VirtualInput
 {
     public const string Horizontal = "Horizontal";
     public const string Vertical = "Vertical";
-    public const string ChangeCar = "ChangeCar";
-    public const string ChangeEnv = "ChangeEnv";
-    public const string ChangeCtrls = "ChangeCtrls";
     /// <summary>The back key (Escape on the desktop).</summary>
     public const string Back = "Back";
 
@@ -23,6 +20,9 @@ public sealed class VirtualInput
     private readonly List<IInputSource> _sources = [];
 
     public IReadOnlyList<IInputSource> Sources => _sources;
+
+    /// <summary>The game's actions and their keys and gamepad buttons, which the keyboard and gamepad sources read.</summary>
+    public InputBindings Bindings { get; } = new();
 
     /// <summary>Pointer position in window pixels.</summary>
     public Vector2 PointerPosition { get; set; }
@@ -39,8 +39,6 @@ public sealed class VirtualInput
     private bool _pointerHeldNext;
 
     public void AddSource(IInputSource source) => _sources.Add(source);
-
-    public void RemoveSource(IInputSource source) => _sources.Remove(source);
 
     /// <summary>The value of an axis, 0 when nothing feeds it.</summary>
     public float GetAxis(string name) => _axes.TryGetValue(name, out float v) ? v : 0f;

@@ -17,8 +17,12 @@ namespace Overtake.Host.Loop;
 /// </summary>
 public sealed class GameHost
 {
+    // The host whose game code runs on this thread now, and the one that last made or ran here.
     [ThreadStatic]
-    private static GameHost? _current;
+    private static GameHost? _running;
+
+    [ThreadStatic]
+    private static GameHost? _latest;
 
     private readonly List<IHostSystem> _systems = [];
     private readonly Dictionary<Type, object> _globals = [];
@@ -42,11 +46,27 @@ public sealed class GameHost
         Audio = new AudioSystem(options.AudioDevice);
         Contacts = new ContactSystem();
         Scenes = new SceneManager(this);
-        _current = this;
+        _latest = this;
     }
 
-    /// <summary>The host running on this thread: the one most recently made or stepped here.</summary>
-    public static GameHost Current => _current ?? throw new InvalidOperationException("No game host runs on this thread.");
+    /// <summary>
+    /// The host whose game code runs on this thread: while a host runs a frame, a fixed step or a scene
+    /// load, that host, whichever host was made or run last and on whichever thread. Code outside all of
+    /// them (a test's own lines) gets the host most recently made or run on this thread.
+    /// </summary>
+    public static GameHost Current =>
+        _running ?? _latest ?? throw new InvalidOperationException("No game host runs on this thread.");
+
+    /// <summary>Makes this host the current one on this thread until the scope is disposed.</summary>
+    internal HostScope Enter()
+    {
+        var previous = _running;
+        _running = this;
+        _latest = this;
+        return new HostScope(previous);
+    }
+
+    internal static void Leave(GameHost? previous) => _running = previous;
 
     public GameClock Time { get; }
 
@@ -89,14 +109,6 @@ public sealed class GameHost
         return made;
     }
 
-    /// <summary>Forgets a global store (a fresh process in tests).</summary>
-    public bool TryGetGlobal<T>(out T? value) where T : class
-    {
-        bool found = _globals.TryGetValue(typeof(T), out var v);
-        value = v as T;
-        return found;
-    }
-
     public void Quit() => QuitRequested = true;
 
     internal void RaiseSceneLoaded(GameScene scene) => SceneLoaded?.Invoke(scene);
@@ -104,7 +116,7 @@ public sealed class GameHost
     /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> of real time.</summary>
     public void RunFrame(float realDeltaSeconds)
     {
-        _current = this;
+        using var scope = Enter();
         var clock = Time;
         float unscaled = Math.Clamp(float.IsNaN(realDeltaSeconds) ? 0f : realDeltaSeconds, 0f, _maxFrameTime);
         // Frames are counted in whole ticks, so that the clock, the steps and the timers never drift apart.
@@ -133,7 +145,7 @@ public sealed class GameHost
         for (int i = 0; i < live.Count; i++) live[i].RunLateFrames();
 
         foreach (var system in _systems) system.OnFrameEnd(this);
-        Audio.EndFrame(unscaled);
+        Audio.EndFrame(unscaled, clock.TimeScale);
 
         for (int i = 0; i < live.Count; i++) live[i].FlushDestroyed();
         Scenes.EndFrame();
@@ -158,7 +170,7 @@ public sealed class GameHost
     /// <summary>One fixed step of the live scenes outside a frame: the fixed callbacks, then contacts (for benchmarks).</summary>
     internal void RunFixedStep()
     {
-        _current = this;
+        using var scope = Enter();
         FixedStep(Scenes.Live);
         Time.FixedTimeTicks = _fixedStepCount * GameClock.FixedStepTicks;
     }

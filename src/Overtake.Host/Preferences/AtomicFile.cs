@@ -13,12 +13,7 @@ internal static class AtomicFile
     {
         try
         {
-            using (var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(content);
-                stream.Flush(flushToDisk: true);
-            }
-
+            WriteFlushed(temporaryPath, content);
             File.Move(temporaryPath, path, overwrite: true);
         }
         catch
@@ -26,6 +21,14 @@ internal static class AtomicFile
             TryDelete(temporaryPath);
             throw;
         }
+    }
+
+    /// <summary>Writes <paramref name="content"/> to <paramref name="path"/>, replacing it, and flushes it to the disk.</summary>
+    public static void WriteFlushed(string path, ReadOnlySpan<byte> content)
+    {
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        stream.Write(content);
+        stream.Flush(flushToDisk: true);
     }
 
     /// <summary>

@@ -7,26 +7,30 @@ namespace Overtake.Host.Preferences;
 /// The persistent key-value preference store: 32-bit ints, 32-bit floats and texts, kept in one
 /// file, <see cref="FileName"/>, in the data folder (format in <see cref="PreferenceJson"/>).
 /// <para>
-/// A key holds one typed value; setting a key replaces its value whatever its type was, and reading
-/// a key as another type than the one it holds gives the default, as does reading a missing key.
+/// A key holds one typed value; setting a key replaces its value whatever its type was. A missing key
+/// reads as the default. A number read as the other numeric type is read as its value (an int as a
+/// float; a float that is a whole int as an int); any other value of an unexpected type reads as the
+/// default too, but is first copied aside (<see cref="KeepAside"/>), since the caller may overwrite it.
 /// Reads come from memory and never touch the disk. Every change is written at once and atomically
 /// (<see cref="AtomicFile"/>): if the process dies at any moment, the file holds every key with its
-/// old or its new value. A write that fails throws <see cref="PreferenceStoreException"/> and leaves
-/// both the file and the value in memory as they were.
+/// old or its new value. Changes made inside <see cref="Batch"/> go to the disk together, in one write.
+/// A write that fails throws <see cref="PreferenceStoreException"/> and leaves both the file and the
+/// values in memory as they were. A symbolic link in place of the file is kept: writes go to its target.
 /// </para>
 /// <para>
 /// A file that cannot be read is moved aside under a timestamped name, never deleted, a warning is
-/// logged and the store starts empty. A file of which only some entries cannot be read is copied
-/// aside the same way and rewritten at once with the readable entries.
+/// logged and the store starts empty; so is an empty file, one larger than any save, and anything that
+/// is not a regular file (a FIFO, a device), which is never opened. A file the player has no permission
+/// to read is left alone and the store refuses to open. A file of which only some entries cannot be read
+/// is copied aside the same way and rewritten at once with the readable entries.
 /// </para>
-/// One process, one thread: the store is not locked, and two processes must not share a data folder.
+/// One thread: the store is not locked. One process per data folder: the program holds a <see cref="SaveLock"/>.
 /// </summary>
 public sealed class PreferenceStore
 {
     public const string FileName = "prefs.json";
 
-    private const string TemporarySuffix = ".tmp";
-    private const string UnreadableTag = ".unreadable-";
+    internal const string TemporarySuffix = ".tmp";
     private const string AsideTag = ".aside-";
     private const string AsideExtension = ".txt";
     private const int MaxKeyCharsInFileName = 64;
@@ -34,9 +38,14 @@ public sealed class PreferenceStore
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly Dictionary<string, PreferenceValue> entries;
+    private readonly HashSet<string> keptAsideForType = new(StringComparer.Ordinal);
+    private readonly string writePath;
     private readonly string temporaryPath;
     private readonly ILog log;
     private readonly TimeProvider time;
+
+    // While a batch is open: the values its keys had before it (absent keys as null), to put back if it fails.
+    private Dictionary<string, PreferenceValue?>? batchUndo;
 
     /// <summary>Opens the store in <paramref name="dataFolder"/>, creating the folder when needed, and loads the file.</summary>
     /// <param name="time">The clock for the timestamps of aside files; the system clock when null.</param>
@@ -49,10 +58,12 @@ public sealed class PreferenceStore
         this.time = time ?? TimeProvider.System;
         Folder = Path.GetFullPath(dataFolder);
         FilePath = Path.Combine(Folder, FileName);
-        temporaryPath = FilePath + TemporarySuffix;
 
-        PrepareFolder();
-        entries = Load();
+        PrepareFolder(FilePath + TemporarySuffix, Folder);
+        entries = new PreferenceFileLoad(FilePath, log, this.time).Run();
+        writePath = SaveFile.Target(FilePath);
+        temporaryPath = writePath + TemporarySuffix;
+        if (writePath != FilePath) PrepareFolder(temporaryPath, Path.GetDirectoryName(writePath)!);
     }
 
     /// <summary>The data folder, as a full path.</summary>
@@ -61,23 +72,85 @@ public sealed class PreferenceStore
     /// <summary>The preference file in <see cref="Folder"/>.</summary>
     public string FilePath { get; }
 
+    /// <summary>How many times this store has written the file.</summary>
+    public long Writes { get; private set; }
+
+    /// <summary>True while a <see cref="Batch"/> is being made.</summary>
+    public bool InBatch => batchUndo is not null;
+
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
         return entries.ContainsKey(key);
     }
 
-    /// <summary>The int under <paramref name="key"/>; <paramref name="defaultValue"/> when the key is missing or holds another type.</summary>
-    public int GetInt(string key, int defaultValue = 0) =>
-        Find(key, out var stored) && stored.TryGetInt(out int value) ? value : defaultValue;
+    /// <summary>
+    /// The int under <paramref name="key"/>, or the float there when it is a whole number in the int range;
+    /// <paramref name="defaultValue"/> when the key is missing or holds anything else (then kept aside first).
+    /// </summary>
+    /// <exception cref="PreferenceStoreException">A value of another type is there and cannot be kept aside.</exception>
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (!Find(key, out var stored)) return defaultValue;
+        if (stored.TryGetInt(out int value)) return value;
+        if (stored.TryGetFloat(out float real) && float.IsFinite(real) && real == MathF.Round(real) && real >= int.MinValue && real < -(float)int.MinValue)
+            return (int)real;
+        return Unexpected(key, stored, "an int", defaultValue);
+    }
 
-    /// <summary>The float under <paramref name="key"/>; <paramref name="defaultValue"/> when the key is missing or holds another type.</summary>
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        Find(key, out var stored) && stored.TryGetFloat(out float value) ? value : defaultValue;
+    /// <summary>
+    /// The float under <paramref name="key"/>, or the int there as a float; <paramref name="defaultValue"/>
+    /// when the key is missing or holds a text (then kept aside first).
+    /// </summary>
+    /// <exception cref="PreferenceStoreException">A text is there and cannot be kept aside.</exception>
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        if (!Find(key, out var stored)) return defaultValue;
+        if (stored.TryGetFloat(out float value)) return value;
+        if (stored.TryGetInt(out int number)) return number;
+        return Unexpected(key, stored, "a float", defaultValue);
+    }
 
-    /// <summary>The text under <paramref name="key"/>; <paramref name="defaultValue"/> when the key is missing or holds another type.</summary>
-    public string GetString(string key, string defaultValue = "") =>
-        Find(key, out var stored) && stored.TryGetString(out string? value) ? value : defaultValue;
+    /// <summary>The text under <paramref name="key"/>; <paramref name="defaultValue"/> when the key is missing or holds a number (then kept aside first).</summary>
+    /// <exception cref="PreferenceStoreException">A number is there and cannot be kept aside.</exception>
+    public string GetString(string key, string defaultValue = "")
+    {
+        if (!Find(key, out var stored)) return defaultValue;
+        return stored.TryGetString(out string? value) ? value : Unexpected(key, stored, "a text", defaultValue);
+    }
+
+    /// <summary>
+    /// Makes the changes that <paramref name="changes"/> makes through the setters of this store, and
+    /// writes them to the file in one atomic write at its end: after a kill, a full disk or a failing
+    /// write at any moment, the file holds all of them or none. When the write fails, or
+    /// <paramref name="changes"/> throws, every value it set is put back as it was and the exception goes
+    /// on. A batch inside a batch joins it. Reads inside a batch see its changes.
+    /// </summary>
+    /// <exception cref="PreferenceStoreException">The file cannot be written; nothing changed.</exception>
+    public void Batch(Action changes)
+    {
+        ArgumentNullException.ThrowIfNull(changes);
+        if (batchUndo is not null)
+        {
+            changes();
+            return;
+        }
+
+        var undo = new Dictionary<string, PreferenceValue?>(StringComparer.Ordinal);
+        batchUndo = undo;
+        try
+        {
+            changes();
+            batchUndo = null;
+            if (undo.Count > 0 && undo.Any(change => !Same(change.Key, change.Value))) Persist();
+        }
+        catch
+        {
+            batchUndo = null;
+            foreach (var (key, old) in undo) Restore(key, old);
+            throw;
+        }
+    }
 
     /// <exception cref="PreferenceStoreException">The file cannot be written; nothing changed.</exception>
     public void SetInt(string key, int value) => Put(key, PreferenceValue.FromInt(value));
@@ -125,9 +198,9 @@ public sealed class PreferenceStore
         {
             path = AsideFile.Write(namePrefix, AsideExtension, StrictUtf8.GetBytes(value.ToInvariantText()));
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (SaveFile.IsWriteFailure(ex))
         {
-            throw new PreferenceStoreException($"cannot keep the value of \"{key}\" aside in {Folder}: {ex.Message}", ex);
+            throw new PreferenceStoreException($"cannot keep the value of \"{key}\" aside in {Folder}: {OneLine(ex.Message)}", ex);
         }
 
         log.Warn($"preferences: kept the value of \"{key}\" aside in {path} ({reason})");
@@ -140,6 +213,13 @@ public sealed class PreferenceStore
         return entries.TryGetValue(key, out value);
     }
 
+    private T Unexpected<T>(string key, PreferenceValue stored, string expected, T defaultValue)
+    {
+        // Once per value: the copy is made before the caller can overwrite it, not at every read.
+        if (keptAsideForType.Add(key)) KeepAside(key, $"it holds {stored.Kind.ToString().ToLowerInvariant()} {stored.ToInvariantText()} where {expected} is expected");
+        return defaultValue;
+    }
+
     private void Put(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -149,138 +229,83 @@ public sealed class PreferenceStore
             return;
         }
 
-        entries[key] = value;
+        if (batchUndo is not null)
+        {
+            batchUndo.TryAdd(key, had ? old : null);
+            Set(key, value);
+            return;
+        }
+
+        Set(key, value);
         try
         {
             Persist();
         }
         catch
         {
-            if (had)
-            {
-                entries[key] = old;
-            }
-            else
-            {
-                entries.Remove(key);
-            }
-
+            Restore(key, had ? old : null);
             throw;
         }
     }
+
+    private void Set(string key, PreferenceValue value)
+    {
+        entries[key] = value;
+        keptAsideForType.Remove(key);
+    }
+
+    private void Restore(string key, PreferenceValue? old)
+    {
+        if (old is { } value)
+        {
+            entries[key] = value;
+        }
+        else
+        {
+            entries.Remove(key);
+        }
+    }
+
+    private bool Same(string key, PreferenceValue? old) =>
+        old is { } value ? entries.TryGetValue(key, out var now) && now.Equals(value) : !entries.ContainsKey(key);
 
     private void Persist()
     {
         byte[] content = PreferenceJson.Write(entries);
         try
         {
-            AtomicFile.Replace(FilePath, temporaryPath, content);
+            AtomicFile.Replace(writePath, temporaryPath, content);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (SaveFile.IsWriteFailure(ex))
         {
-            throw new PreferenceStoreException($"cannot write the preference file {FilePath}: {ex.Message}", ex);
+            throw new PreferenceStoreException($"cannot write the preference file {FilePath}: {OneLine(ex.Message)}", ex);
         }
+
+        Writes++;
     }
 
-    private void PrepareFolder()
+    private static void PrepareFolder(string temporary, string folder)
     {
         try
         {
-            Directory.CreateDirectory(Folder);
+            Directory.CreateDirectory(folder);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception ex) when (SaveFile.IsWriteFailure(ex))
         {
-            throw new PreferenceStoreException($"cannot create the data folder {Folder}: {ex.Message}", ex);
+            throw new PreferenceStoreException($"cannot create the data folder {folder}: {OneLine(ex.Message)}", ex);
         }
 
         try
         {
-            AtomicFile.Probe(temporaryPath);
+            AtomicFile.Probe(temporary);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (SaveFile.IsWriteFailure(ex))
         {
-            throw new PreferenceStoreException($"cannot write in the data folder {Folder}: {ex.Message}", ex);
+            throw new PreferenceStoreException($"cannot write in the data folder {folder}: {OneLine(ex.Message)}", ex);
         }
     }
 
-    private Dictionary<string, PreferenceValue> Load()
-    {
-        if (Directory.Exists(FilePath))
-        {
-            throw new PreferenceStoreException($"the preference file {FilePath} is a folder: move it away or choose another data folder");
-        }
-
-        if (!File.Exists(FilePath))
-        {
-            return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-        }
-
-        byte[] content;
-        try
-        {
-            content = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return SetAsideUnreadable(ex.Message);
-        }
-
-        var rejected = new List<string>();
-        Dictionary<string, PreferenceValue> loaded;
-        try
-        {
-            loaded = PreferenceJson.Read(content, rejected);
-        }
-        catch (InvalidDataException ex)
-        {
-            return SetAsideUnreadable(ex.Message);
-        }
-
-        if (rejected.Count > 0)
-        {
-            KeepReadableEntries(content, loaded, rejected);
-        }
-
-        log.Info($"preferences: loaded {loaded.Count} entries from {FilePath}");
-        return loaded;
-    }
-
-    private Dictionary<string, PreferenceValue> SetAsideUnreadable(string reason)
-    {
-        string aside;
-        try
-        {
-            aside = AsideFile.MoveAside(FilePath, UnreadablePrefix(), string.Empty);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            throw new PreferenceStoreException($"cannot read the preference file {FilePath} ({reason}) nor move it aside: {ex.Message}", ex);
-        }
-
-        log.Warn($"preferences: cannot read {FilePath} ({reason}); moved it aside to {aside} and starting from defaults");
-        return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-    }
-
-    // The original stays in place until its copy is on the disk, and is then replaced atomically,
-    // so at every moment one of the two files holds the unreadable entries.
-    private void KeepReadableEntries(byte[] original, Dictionary<string, PreferenceValue> readable, List<string> rejected)
-    {
-        string aside;
-        try
-        {
-            aside = AsideFile.Write(UnreadablePrefix(), string.Empty, original);
-            AtomicFile.Replace(FilePath, temporaryPath, PreferenceJson.Write(readable));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            throw new PreferenceStoreException($"cannot set aside the unreadable entries of {FilePath}: {ex.Message}", ex);
-        }
-
-        log.Warn($"preferences: cannot read some entries of {FilePath} ({string.Join("; ", rejected)}); "
-            + $"kept the whole file as {aside} and went on with the readable entries ({readable.Count})");
-    }
-
-    private string UnreadablePrefix() => FilePath + UnreadableTag + AsideFile.Stamp(time.GetUtcNow());
+    internal static string OneLine(string message) => message.ReplaceLineEndings(" ").Trim();
 
     private static string FileNameOf(string key)
     {

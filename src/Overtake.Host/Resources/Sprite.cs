@@ -38,10 +38,8 @@ public sealed class Sprite
     public static Sprite FromPixels(string name, int width, int height, Lazy<byte[]> painting) =>
         new(name, width, height, new SpritePixels(width, height, painting));
 
-    /// <summary>A picture of a model in a paint, seen from a view angle (the showroom's car pictures).</summary>
-    public static Sprite FromModel(
-        string name, int width, int height, Model model, Rgba paint,
-        float yawDegrees = SpriteModelRender.DefaultYawDegrees, float pitchDegrees = SpriteModelRender.DefaultPitchDegrees) =>
+    /// <summary>A picture of a model in a paint, seen from <paramref name="yawDegrees"/> round it and <paramref name="pitchDegrees"/> above it.</summary>
+    public static Sprite FromModel(string name, int width, int height, Model model, Rgba paint, float yawDegrees, float pitchDegrees) =>
         new(name, width, height, new SpriteModelRender(model, paint, yawDegrees, pitchDegrees));
 
     public override string ToString() => $"{Name} ({Width}×{Height})";

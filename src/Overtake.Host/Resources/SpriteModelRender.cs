@@ -9,11 +9,7 @@ namespace Overtake.Host.Resources;
 /// </summary>
 public sealed class SpriteModelRender(Model model, Rgba paint, float yawDegrees, float pitchDegrees, Rgba background) : SpriteSource
 {
-    /// <summary>A three-quarter view from the front right, a little from above: how a showroom shows a car.</summary>
-    public const float DefaultYawDegrees = 35f;
-    public const float DefaultPitchDegrees = 20f;
-
-    public SpriteModelRender(Model model, Rgba paint, float yawDegrees = DefaultYawDegrees, float pitchDegrees = DefaultPitchDegrees)
+    public SpriteModelRender(Model model, Rgba paint, float yawDegrees, float pitchDegrees)
         : this(model, paint, yawDegrees, pitchDegrees, Rgba.Transparent)
     {
     }

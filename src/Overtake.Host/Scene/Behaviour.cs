@@ -38,6 +38,9 @@ public abstract class Behaviour
 
     internal bool Started { get; set; }
 
+    /// <summary>When the behaviour was added, among all behaviours: the start pass goes in this order.</summary>
+    internal long Order { get; set; }
+
     /// <summary>True when the object is active in the hierarchy and the behaviour enabled.</summary>
     public bool IsActiveAndEnabled => Enabled && _object is { ActiveInHierarchy: true };
 

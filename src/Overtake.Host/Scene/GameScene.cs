@@ -18,7 +18,12 @@ public sealed class GameScene
     private readonly List<ILateFrameUpdate> _late = [];
     private readonly List<SceneObject> _toDestroy = [];
     private readonly List<SceneObject> _colliders = [];
+    // Created behaviours that have not started yet (disabled or inactive ones wait here), in the order
+    // they were added to the scene, so the start pass looks at these alone and not at every behaviour.
+    private readonly List<Behaviour> _waitingToStart = [];
+    private bool _waitingUnsorted;
     private readonly Stack<List<SceneObject>> _spareLists = new();
+    private static long _nextOrder;
 
     internal GameScene(GameHost host, int index, string name)
     {
@@ -46,8 +51,6 @@ public sealed class GameScene
     /// <summary>The scene's widget tree; its widgets go when the scene goes.</summary>
     public Canvas Canvas { get; }
 
-    public IEnumerable<SceneObject> Roots => _objects.Where(o => o.Parent is null);
-
     /// <summary>Creates an object; when <paramref name="parent"/> is given it is created under it.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null, bool active = true)
     {
@@ -71,6 +74,7 @@ public sealed class GameScene
 
     internal void OnBehaviourAdded(Behaviour behaviour)
     {
+        behaviour.Order = Interlocked.Increment(ref _nextOrder);
         _behaviours.Add(behaviour);
         if (behaviour is IFixedStep f) _fixed.Add(f);
         if (behaviour is IFrameUpdate u) _frame.Add(u);
@@ -136,22 +140,51 @@ public sealed class GameScene
             if (s.PlayOnStart && !s.IsPlaying) s.Play();
     }
 
-    private static void Create(Behaviour b)
+    private void Create(Behaviour b)
     {
         b.Created = true;
+        WaitToStart(b);
         b.RunCreated();
     }
 
-    /// <summary>Runs the start step of every created, active and enabled behaviour that has not started.</summary>
+    private void WaitToStart(Behaviour b)
+    {
+        if (_waitingToStart.Count > 0 && _waitingToStart[^1].Order > b.Order) _waitingUnsorted = true;
+        _waitingToStart.Add(b);
+    }
+
+    /// <summary>
+    /// Runs the start step of every created, active and enabled behaviour that has not started, in the order
+    /// the behaviours were added. One created during the pass starts in it when it was added after the one
+    /// starting; otherwise at the next pass.
+    /// </summary>
     internal void RunStarts()
     {
-        for (int i = 0; i < _behaviours.Count; i++)
+        if (_waitingToStart.Count == 0) return;
+        if (_waitingUnsorted)
         {
-            var b = _behaviours[i];
-            if (b.Started || !b.Created || !b.IsActiveAndEnabled) continue;
-            b.Started = true;
-            b.RunStart();
+            _waitingToStart.Sort(BehaviourOrder.Instance);
+            _waitingUnsorted = false;
         }
+        long reached = long.MinValue;
+        int kept = 0;
+        for (int i = 0; i < _waitingToStart.Count; i++)
+        {
+            var b = _waitingToStart[i];
+            if (b.Started) continue;
+            if (b.Order > reached && b.IsActiveAndEnabled)
+            {
+                reached = b.Order;
+                b.Started = true;
+                b.RunStart();
+                continue;
+            }
+            _waitingToStart[kept++] = b;
+        }
+        _waitingToStart.RemoveRange(kept, _waitingToStart.Count - kept);
+        // Those left behind (disabled, inactive, or created out of turn in this pass) keep their order.
+        for (int i = 1; i < kept && !_waitingUnsorted; i++)
+            if (_waitingToStart[i - 1].Order > _waitingToStart[i].Order) _waitingUnsorted = true;
     }
 
     internal void RunFixedSteps()
@@ -203,6 +236,7 @@ public sealed class GameScene
     {
         if (obj.IsDestroyed) return;
         foreach (var o in obj.SelfAndDescendants()) o.IsDestroyed = true;
+        WidgetLayout.Changed();
         _toDestroy.Add(obj);
     }
 
@@ -232,6 +266,7 @@ public sealed class GameScene
         _fixed.RemoveAll(f => set.Contains(((Behaviour)f).Object));
         _frame.RemoveAll(f => set.Contains(((Behaviour)f).Object));
         _late.RemoveAll(f => set.Contains(((Behaviour)f).Object));
+        _waitingToStart.RemoveAll(b => set.Contains(b.Object));
         foreach (var o in moved)
         {
             o.Scene = target;
@@ -245,6 +280,7 @@ public sealed class GameScene
             if (b is IFixedStep f) target._fixed.Add(f);
             if (b is IFrameUpdate u) target._frame.Add(u);
             if (b is ILateFrameUpdate l) target._late.Add(l);
+            if (b.Created && !b.Started) target.WaitToStart(b);
         }
     }
 
@@ -264,6 +300,7 @@ public sealed class GameScene
         _fixed.RemoveAll(f => gone.Contains(((Behaviour)f).Object));
         _frame.RemoveAll(f => gone.Contains(((Behaviour)f).Object));
         _late.RemoveAll(f => gone.Contains(((Behaviour)f).Object));
+        _waitingToStart.RemoveAll(b => gone.Contains(b.Object));
         Host.Timers.RemoveWhere(e => gone.Contains(e.Owner.Object));
         Host.Routines.RemoveWhere(r => gone.Contains(r.Owner.Object));
         Host.Audio.RemoveWhere(gone.Contains);

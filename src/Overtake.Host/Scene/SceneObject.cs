@@ -2,12 +2,13 @@ using Overtake.Host.Audio;
 using Overtake.Host.Loop;
 using Overtake.Host.Physics;
 using Overtake.Host.Rendering;
+using Overtake.Host.Widgets;
 
 namespace Overtake.Host.Scene;
 
 /// <summary>
 /// A named object of a scene: a transform in a hierarchy, an active flag, behaviours and optional
-/// components (drawable, collider, body, sound sources, camera, screen text).
+/// components (drawable, light, collider, body, sound sources, camera, screen text).
 /// A deactivated object, and everything below it, is not drawn, takes no part in contacts and its
 /// behaviours receive no callbacks.
 /// </summary>
@@ -67,6 +68,9 @@ public sealed class SceneObject
 
     public Camera? Camera { get; set; }
 
+    /// <summary>A light that shines from this object (a street lamp, headlights).</summary>
+    public Light? Light { get; set; }
+
     public ScreenText? ScreenText { get; set; }
 
     /// <summary>Set when the object should survive scene changes (only root objects are kept).</summary>
@@ -89,6 +93,8 @@ public sealed class SceneObject
         if (_activeSelf == active) return;
         bool wasActive = ActiveInHierarchy;
         _activeSelf = active;
+        // A widget can follow an object's activation.
+        WidgetLayout.Changed();
         bool isActive = ActiveInHierarchy;
         if (wasActive == isActive) return;
         if (isActive) Scene.OnSubtreeActivated(this);
@@ -103,6 +109,7 @@ public sealed class SceneObject
         Parent = parent;
         parent?._children.Add(this);
         Transform.Touch();
+        WidgetLayout.Changed();
         if (keepWorldPose)
         {
             Transform.Position = pos;

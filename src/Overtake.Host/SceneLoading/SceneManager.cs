@@ -96,6 +96,7 @@ public sealed class SceneManager
 
     private void Switch(SceneDefinition def)
     {
+        using var scope = _host.Enter();
         if (Active is { } old)
         {
             foreach (var root in old.Objects.Where(o => o.Parent is null && o.KeepAcrossScenes && !o.IsDestroyed).ToList())

@@ -19,7 +19,9 @@ public sealed class Button(string name) : SpriteWidget(name)
     /// </summary>
     public event Action? Clicked;
 
-    public bool Enabled { get; set; } = true;
+    public bool Enabled { get => _enabled; set => WidgetLayout.Set(ref _enabled, value); }
+
+    private bool _enabled = true;
 
     /// <summary>True while the pointer is over the button (and not held down on another one).</summary>
     public bool IsHovered { get; internal set; }

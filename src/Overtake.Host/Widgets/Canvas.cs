@@ -29,10 +29,12 @@ public sealed class Canvas : Widget
     /// <summary>
     /// The topmost shown, enabled button under a point in reference pixels, or null. Widgets are tried in
     /// reverse draw order; a shown widget with <see cref="Widget.BlocksPointer"/> under the point stops the
-    /// search. Labels, sprites, panels and disabled buttons let the pointer through otherwise.
+    /// search. Labels, sprites, panels and disabled buttons let the pointer through otherwise. Outside the
+    /// layout (in the bars of a window of another shape) nothing is seen, so nothing is hit.
     /// </summary>
     public Button? HitTest(Vector2 point)
     {
+        if (!(point.X >= 0f && point.Y >= 0f && point.X < ReferenceWidth && point.Y < ReferenceHeight)) return null;
         Probe(this, point, out var hit);
         return hit;
     }

@@ -26,11 +26,11 @@ public class ModelView(string name) : SpriteWidget(name)
     /// <summary>The paint of the model on show.</summary>
     public Rgba Paint => Picture?.Paint ?? Rgba.White;
 
-    /// <summary>Degrees round the model: 0 looks at its front, 90 at its right side.</summary>
-    public float YawDegrees { get; set; } = SpriteModelRender.DefaultYawDegrees;
+    /// <summary>Degrees round the model: 0 (the default) looks at its front, 90 at its right side.</summary>
+    public float YawDegrees { get; set; }
 
-    /// <summary>Degrees above the model's ground.</summary>
-    public float PitchDegrees { get; set; } = SpriteModelRender.DefaultPitchDegrees;
+    /// <summary>Degrees above the model's ground; 0 (the default) looks level.</summary>
+    public float PitchDegrees { get; set; }
 
     /// <summary>World units across the rectangle's width at the model's foot; more shows the model smaller.</summary>
     public float UnitsAcross { get; set; } = 8f;

@@ -9,4 +9,10 @@ namespace Overtake.Host.Widgets;
 public sealed class Panel(string name) : Widget(name)
 {
     public Rgba Background { get; set; } = Rgba.Transparent;
+
+    /// <summary>
+    /// When set, the backdrop covers the whole window, bars beside or above and below the layout included
+    /// (a dimming layer, a loading screen); every other widget is seen only inside the layout.
+    /// </summary>
+    public bool FillsWindow { get; set; }
 }

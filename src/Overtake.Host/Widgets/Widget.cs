@@ -19,6 +19,17 @@ public class Widget
     private readonly List<Widget> _children = [];
     private readonly List<Tween> _tweens = [];
     private float _alpha = 1f;
+    private Vector2 _anchor = Anchors.Center;
+    private Vector2 _pivot = Anchors.Center;
+    private Vector2 _localPosition;
+    private Vector2 _size;
+    private Vector3 _scale = Vector3.One;
+    private float _rotation;
+    private bool _active = true;
+    private SceneObject? _object;
+    private bool _blocksPointer;
+    // Tweens on this widget and every widget below it: the tween pass skips subtrees without any.
+    private int _tweensInSubtree;
 
     public Widget(string name) => Name = name;
 
@@ -33,38 +44,47 @@ public class Widget
     public IReadOnlyList<Tween> Tweens => _tweens;
 
     /// <summary>Point of the parent's rectangle that <see cref="LocalPosition"/> is measured from (see <see cref="Anchors"/>).</summary>
-    public Vector2 Anchor { get; set; } = Anchors.Center;
+    public Vector2 Anchor { get => _anchor; set => WidgetLayout.Set(ref _anchor, value); }
 
     /// <summary>Point of the widget's own rectangle that is placed at the position; the centre of scaling and turning.</summary>
-    public Vector2 Pivot { get; set; } = Anchors.Center;
+    public Vector2 Pivot { get => _pivot; set => WidgetLayout.Set(ref _pivot, value); }
 
     /// <summary>Offset of the pivot from the anchor point, in the parent's reference pixels.</summary>
-    public Vector2 LocalPosition { get; set; }
+    public Vector2 LocalPosition { get => _localPosition; set => WidgetLayout.Set(ref _localPosition, value); }
 
     /// <summary>Unscaled width and height in reference pixels.</summary>
-    public Vector2 Size { get; set; }
+    public Vector2 Size { get => _size; set => WidgetLayout.Set(ref _size, value); }
 
     /// <summary>Scale about the pivot; x and y act on the layout (z is kept for the scale tweens). Zero hides the widget.</summary>
-    public Vector3 Scale { get; set; } = Vector3.One;
+    public Vector3 Scale { get => _scale; set => WidgetLayout.Set(ref _scale, value); }
 
     /// <summary>Turn about the pivot in degrees; positive turns clockwise on the screen.</summary>
-    public float Rotation { get; set; }
+    public float Rotation { get => _rotation; set => WidgetLayout.Set(ref _rotation, value); }
 
     /// <summary>Own opacity, 0..1 (values outside are clamped, NaN is 0).</summary>
     public float Alpha
     {
         get => _alpha;
-        set => _alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set => WidgetLayout.Set(ref _alpha, float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f));
     }
 
     /// <summary>Own activation flag. An inactive widget and everything below it is neither drawn nor hit.</summary>
-    public bool Active { get; set; } = true;
+    public bool Active { get => _active; set => WidgetLayout.Set(ref _active, value); }
 
     /// <summary>Optional scene object whose activation the widget follows (an on-screen control set, for instance).</summary>
-    public SceneObject? Object { get; set; }
+    public SceneObject? Object
+    {
+        get => _object;
+        set
+        {
+            if (ReferenceEquals(_object, value)) return;
+            _object = value;
+            WidgetLayout.Changed();
+        }
+    }
 
     /// <summary>When set, a shown widget stops the pointer from reaching the buttons beneath it (a popup's backdrop).</summary>
-    public bool BlocksPointer { get; set; }
+    public bool BlocksPointer { get => _blocksPointer; set => WidgetLayout.Set(ref _blocksPointer, value); }
 
     /// <summary>Opacity after multiplying the alphas of every ancestor.</summary>
     public float EffectiveAlpha => Alpha * (Parent?.EffectiveAlpha ?? 1f);
@@ -138,6 +158,8 @@ public class Widget
         }
         child.Parent = this;
         _children.Add(child);
+        CountTweens(child._tweensInSubtree);
+        WidgetLayout.Changed();
         return child;
     }
 
@@ -146,6 +168,8 @@ public class Widget
     {
         if (!_children.Remove(child)) return false;
         child.Parent = null;
+        CountTweens(-child._tweensInSubtree);
+        WidgetLayout.Changed();
         return true;
     }
 
@@ -202,7 +226,17 @@ public class Widget
     /// <summary>The colour with its alpha multiplied by <see cref="EffectiveAlpha"/>; what the front end draws with.</summary>
     public Rgba Faded(Rgba color) => color.WithAlpha(color.A / 255f * EffectiveAlpha);
 
-    internal void AddTween(Tween tween) => _tweens.Add(tween);
+    internal void AddTween(Tween tween)
+    {
+        _tweens.Add(tween);
+        CountTweens(1);
+    }
+
+    private void CountTweens(int change)
+    {
+        if (change == 0) return;
+        for (Widget? w = this; w is not null; w = w.Parent) w._tweensInSubtree += change;
+    }
 
     internal T? FindBegunTween<T>() where T : Tween
     {
@@ -214,6 +248,7 @@ public class Widget
     /// <summary>Advances the tweens of this subtree to the unscaled time <paramref name="now"/>.</summary>
     internal void AdvanceTweens(double now)
     {
+        if (_tweensInSubtree == 0) return;
         for (int i = 0; i < _tweens.Count; i++) _tweens[i].Advance(now);
         for (int i = 0; i < _children.Count; i++) _children[i].AdvanceTweens(now);
     }

@@ -25,6 +25,7 @@ internal sealed class FakeVoice(AudioClip clip) : IVoice
     public bool IsPlaying { get; private set; }
     public int Plays { get; private set; }
     public int Stops { get; private set; }
+    public bool Held { get; private set; }
     public bool Disposed { get; private set; }
     public float Volume { get; private set; } = -1f;
     public float Pitch { get; private set; } = -1f;
@@ -33,6 +34,7 @@ internal sealed class FakeVoice(AudioClip clip) : IVoice
     public void Play(bool loop)
     {
         IsPlaying = true;
+        Held = false;
         LoopedLastPlay = loop;
         Plays++;
     }
@@ -40,7 +42,23 @@ internal sealed class FakeVoice(AudioClip clip) : IVoice
     public void Stop()
     {
         IsPlaying = false;
+        Held = false;
         Stops++;
+    }
+
+    /// <summary>Holds where it is; a held voice does not count as playing, as on the device.</summary>
+    public void Pause()
+    {
+        if (!IsPlaying) return;
+        IsPlaying = false;
+        Held = true;
+    }
+
+    public void Resume()
+    {
+        if (!Held) return;
+        Held = false;
+        IsPlaying = true;
     }
 
     /// <summary>The device reached the end of a one-shot.</summary>

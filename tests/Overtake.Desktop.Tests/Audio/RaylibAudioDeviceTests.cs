@@ -1,5 +1,6 @@
 using Overtake.Desktop.Audio;
 using Overtake.Desktop.Tests.Input;
+using Overtake.Game.Sound;
 using Overtake.Host.Audio;
 using Overtake.Host.Diagnostics;
 

@@ -1,4 +1,5 @@
 using Overtake.Desktop.Audio;
+using Overtake.Game.Sound;
 using Overtake.Host.Audio;
 
 namespace Overtake.Desktop.Tests.Audio;

@@ -1,5 +1,6 @@
 using Overtake.Desktop.Audio;
 using Overtake.Desktop.Tests.Input;
+using Overtake.Game.Sound;
 using Overtake.Host.Audio;
 using Overtake.Host.Diagnostics;
 using Overtake.Host.Scene;
@@ -158,5 +159,67 @@ public class VoiceMixerTests : IDisposable
 
         Assert.True(_voices.For(SoundClips.Crash).Disposed);
         Assert.Equal(1, _voices.For(SoundClips.Horn).Plays);
+    }
+
+    [Fact]
+    public void A_source_that_pauses_with_the_game_holds_its_voice_at_time_scale_0_and_goes_on_after()
+    {
+        SoundSource motor = null!, crash = null!, music = null!;
+        _rig.Runner.LoadScene(scene =>
+        {
+            var car = scene.CreateObject("Player");
+            motor = car.AddSound(new SoundSource(SoundClips.Motor) { Loop = true, PlayOnStart = true, PausesWithGame = true });
+            crash = car.AddSound(new SoundSource(SoundClips.Crash) { PausesWithGame = true });
+            music = scene.CreateObject("Controller").AddSound(new SoundSource(SoundClips.RaceMusic) { Loop = true, PlayOnStart = true });
+        });
+        Step();
+        crash.Play();
+        Step();
+        float crashAt = crash.PlaybackPosition;
+
+        _rig.Runner.Host.Time.TimeScale = 0f;
+        Step(30);
+        Assert.False(_voices.For(SoundClips.Motor).IsPlaying);
+        Assert.False(_voices.For(SoundClips.Crash).IsPlaying);
+        Assert.True(_voices.For(SoundClips.RaceMusic).IsPlaying);
+        Assert.True(motor.IsPaused && crash.IsPaused && !music.IsPaused);
+        Assert.Equal(crashAt, crash.PlaybackPosition);
+
+        _rig.Runner.Host.Time.TimeScale = 1f;
+        Step();
+        Assert.True(_voices.For(SoundClips.Motor).IsPlaying);
+        Assert.True(_voices.For(SoundClips.Crash).IsPlaying);
+        // Resumed where they were held, not started again.
+        Assert.Equal(1, _voices.For(SoundClips.Motor).Plays);
+        Assert.Equal(1, _voices.For(SoundClips.Crash).Plays);
+        Assert.False(crash.IsPaused);
+    }
+
+    [Fact]
+    public void A_held_voice_that_is_stopped_or_started_again_during_the_pause_does_so_once_time_runs()
+    {
+        SoundSource motor = null!, crash = null!;
+        _rig.Runner.LoadScene(scene =>
+        {
+            var car = scene.CreateObject("Player");
+            motor = car.AddSound(new SoundSource(SoundClips.Motor) { Loop = true, PlayOnStart = true, PausesWithGame = true });
+            crash = car.AddSound(new SoundSource(SoundClips.Crash) { PausesWithGame = true });
+        });
+        Step();
+        crash.Play();
+        Step();
+        _rig.Runner.Host.Time.TimeScale = 0f;
+        Step();
+        motor.Stop();
+        crash.Play();
+        Step();
+        Assert.False(_voices.For(SoundClips.Motor).IsPlaying || _voices.For(SoundClips.Motor).Held);
+        Assert.False(_voices.For(SoundClips.Crash).IsPlaying);
+
+        _rig.Runner.Host.Time.TimeScale = 1f;
+        Step();
+        Assert.False(_voices.For(SoundClips.Motor).IsPlaying);
+        Assert.Equal(2, _voices.For(SoundClips.Crash).Plays);
+        Assert.True(_voices.For(SoundClips.Crash).IsPlaying);
     }
 }

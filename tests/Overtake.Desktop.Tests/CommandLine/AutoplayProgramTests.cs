@@ -48,7 +48,7 @@ public sealed class AutoplayProgramTests : IDisposable
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.Error}");
         Assert.Equal(save, File.ReadAllText(Path.Combine(player, "prefs.json")));
-        Assert.Equal(["prefs.json"], Directory.GetFileSystemEntries(player).Select(Path.GetFileName));
+        Assert.Equal(["prefs.json", "prefs.json.lock"], Directory.GetFileSystemEntries(player).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         Assert.Empty(Directory.GetDirectories(scratch, "overtake-autoplay-*"));
     }
 

@@ -37,6 +37,15 @@ public sealed class LaunchParserTests
     }
 
     [Fact]
+    public void A_data_folder_starting_with_an_at_sign_is_a_folder_not_a_response_file()
+    {
+        var parsed = Parse("--data-dir", "@saves");
+
+        Assert.Equal("@saves", parsed.Options!.DataDir);
+        Assert.Equal("", _error.ToString());
+    }
+
+    [Fact]
     public void A_screenshot_name_becomes_a_full_path()
     {
         var parsed = Parse("--screenshot", "shot.png");
@@ -53,7 +62,8 @@ public sealed class LaunchParserTests
     [InlineData("--frames")]
     [InlineData("--scene", "garage")]
     [InlineData("--data-dir", "")]
-    [InlineData("--screenshot", "/no/such/folder/shot.png")]
+    [InlineData("--version", "extra")]
+    [InlineData("--help", "extra")]
     [InlineData("--headless", "--screenshot", "shot.png")]
     [InlineData("stray")]
     [InlineData("--seed", "x")]

@@ -44,6 +44,28 @@ public sealed class ProgramExitTests : IDisposable
         Assert.Contains("9999", line);
     }
 
+    [Theory]
+    [InlineData("/no/such/folder/shot.png", "the folder /no/such/folder does not exist")]
+    [InlineData("/tmp", "it is a folder")]
+    public void A_screenshot_that_cannot_be_written_there_stops_the_game_before_it_starts_with_exit_1(string file, string why)
+    {
+        var result = OvertakeProgram.Run(["--screenshot", file, "--data-dir", _folder.File("data")]);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Equal([$"overtake: cannot write the screenshot {file}: {why}"], result.ErrorLines);
+        Assert.False(Directory.Exists(_folder.File("data")));
+    }
+
+    [Fact]
+    public void A_blank_OVERTAKE_DATA_DIR_is_refused_like_a_blank_data_dir()
+    {
+        var result = OvertakeProgram.Run(["--headless", "--frames", "1"], new Dictionary<string, string?> { ["OVERTAKE_DATA_DIR"] = " " });
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("OVERTAKE_DATA_DIR", Assert.Single(result.ErrorLines), StringComparison.Ordinal);
+        Assert.False(Directory.Exists(Path.Combine(OvertakeProgram.Folder, " ")));
+    }
+
     [Fact]
     public void A_data_folder_that_cannot_be_made_stops_the_game_with_one_line()
     {

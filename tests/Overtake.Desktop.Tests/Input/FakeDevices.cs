@@ -6,9 +6,32 @@ namespace Overtake.Desktop.Tests.Input;
 
 internal sealed class FakeKeyboard : IKeyboardState
 {
+    private readonly List<KeyboardKey> _presses = [];
+    private readonly List<KeyboardKey> _read = [];
+
     public HashSet<KeyboardKey> Held { get; } = [];
 
     public bool IsKeyDown(KeyboardKey key) => Held.Contains(key);
+
+    /// <summary>Presses and holds a key, as the device reports it: held, and in the next read of presses.</summary>
+    public void Press(KeyboardKey key)
+    {
+        Held.Add(key);
+        _presses.Add(key);
+    }
+
+    public void Release(KeyboardKey key) => Held.Remove(key);
+
+    /// <summary>A press and release that both fall between two frames: only the press queue sees it.</summary>
+    public void Tap(KeyboardKey key) => _presses.Add(key);
+
+    public IReadOnlyList<KeyboardKey> ReadPresses()
+    {
+        _read.Clear();
+        _read.AddRange(_presses);
+        _presses.Clear();
+        return _read;
+    }
 }
 
 internal sealed class FakeGamepad : IGamepadState

@@ -1,4 +1,5 @@
 using Overtake.Desktop.Input;
+using Overtake.Game.Controls;
 using Overtake.Host.Input;
 using Raylib_cs;
 
@@ -9,7 +10,11 @@ public class GamepadSourceTests : IDisposable
     private readonly HostRig _rig = new();
     private readonly FakeGamepad _pad = new();
 
-    public GamepadSourceTests() => _rig.Runner.Host.Input.AddSource(new GamepadSource(_pad));
+    public GamepadSourceTests()
+    {
+        ControlBindings.Install(_rig.Runner.Host);
+        _rig.Runner.Host.Input.AddSource(new GamepadSource(_pad));
+    }
 
     private VirtualInput Input => _rig.Runner.Host.Input;
 
@@ -43,7 +48,16 @@ public class GamepadSourceTests : IDisposable
     [Theory]
     [InlineData(GamepadButton.MiddleRight, ShortcutButtons.Pause)]
     [InlineData(GamepadButton.RightFaceRight, VirtualInput.Back)]
-    public void Start_pauses_and_B_goes_back(GamepadButton padButton, string button)
+    [InlineData(GamepadButton.RightFaceDown, NavigationButtons.Press)]
+    [InlineData(GamepadButton.LeftFaceUp, NavigationButtons.Up)]
+    [InlineData(GamepadButton.LeftFaceDown, NavigationButtons.Down)]
+    [InlineData(GamepadButton.LeftFaceLeft, NavigationButtons.Left)]
+    [InlineData(GamepadButton.LeftFaceRight, NavigationButtons.Right)]
+    [InlineData(GamepadButton.RightTrigger1, NavigationButtons.Next)]
+    [InlineData(GamepadButton.LeftTrigger1, NavigationButtons.Previous)]
+    [InlineData(GamepadButton.RightFaceUp, ShortcutButtons.Camera)]
+    [InlineData(GamepadButton.RightFaceLeft, ShortcutButtons.Horn)]
+    public void Start_pauses_B_goes_back_and_the_d_pad_and_A_work_the_menus(GamepadButton padButton, string button)
     {
         _pad.Held.Add(padButton);
         _rig.Runner.Step();
@@ -64,5 +78,35 @@ public class GamepadSourceTests : IDisposable
         Assert.Equal(0f, Input.GetAxis(VirtualInput.Horizontal));
         Assert.Equal(0f, Input.GetAxis(VirtualInput.Vertical));
         Assert.False(Input.GetButton(ShortcutButtons.Pause));
+    }
+
+    [Fact]
+    public void A_button_bound_to_an_axis_half_pushes_it_fully_beside_the_stick()
+    {
+        _rig.Runner.Host.Input.Bindings.Rebind(ControlBindings.Throttle, [], [PadButton.A]);
+        _pad.Held.Add(GamepadButton.RightFaceDown);
+        _rig.Runner.Step();
+        Assert.Equal(1f, Input.GetAxis(VirtualInput.Vertical));
+
+        _pad.Held.Clear();
+        _rig.Runner.Step();
+        Assert.Equal(0f, Input.GetAxis(VirtualInput.Vertical));
+    }
+
+    [Theory]
+    [InlineData(PadButton.DPadUp, GamepadButton.LeftFaceUp)]
+    [InlineData(PadButton.DPadLeft, GamepadButton.LeftFaceLeft)]
+    [InlineData(PadButton.A, GamepadButton.RightFaceDown)]
+    [InlineData(PadButton.B, GamepadButton.RightFaceRight)]
+    [InlineData(PadButton.X, GamepadButton.RightFaceLeft)]
+    [InlineData(PadButton.Y, GamepadButton.RightFaceUp)]
+    [InlineData(PadButton.LeftBumper, GamepadButton.LeftTrigger1)]
+    [InlineData(PadButton.RightTrigger, GamepadButton.RightTrigger2)]
+    [InlineData(PadButton.Select, GamepadButton.MiddleLeft)]
+    [InlineData(PadButton.Start, GamepadButton.MiddleRight)]
+    [InlineData(PadButton.RightStick, GamepadButton.RightThumb)]
+    public void The_game_s_pad_buttons_are_raylib_s_buttons_at_the_same_place(PadButton button, GamepadButton raylib)
+    {
+        Assert.Equal(raylib, DesktopKeys.ToRaylib(button));
     }
 }

@@ -1,8 +1,6 @@
 using Overtake.Desktop.Input;
-using Overtake.Game.Road;
-using Overtake.Game.Vehicle;
+using Overtake.Game.Controls;
 using Overtake.Host.Input;
-using Overtake.Host.Scene;
 using Raylib_cs;
 
 namespace Overtake.Desktop.Tests.Input;
@@ -15,7 +13,11 @@ public class KeyboardSourceTests : IDisposable
     private readonly HostRig _rig = new();
     private readonly FakeKeyboard _keys = new();
 
-    public KeyboardSourceTests() => _rig.Runner.Host.Input.AddSource(new KeyboardSource(_keys));
+    public KeyboardSourceTests()
+    {
+        ControlBindings.Install(_rig.Runner.Host);
+        _rig.Runner.Host.Input.AddSource(new KeyboardSource(_keys));
+    }
 
     private VirtualInput Input => _rig.Runner.Host.Input;
 
@@ -30,9 +32,9 @@ public class KeyboardSourceTests : IDisposable
     [InlineData(KeyboardKey.W, VirtualInput.Vertical, 1f)]
     [InlineData(KeyboardKey.Down, VirtualInput.Vertical, -1f)]
     [InlineData(KeyboardKey.S, VirtualInput.Vertical, -1f)]
-    public void A_held_key_glides_its_axis_to_full_deflection_and_back_when_released(KeyboardKey key, string axis, float full)
+    public void A_held_key_builds_its_axis_up_to_full_and_lets_go_at_once(KeyboardKey key, string axis, float full)
     {
-        _keys.Held.Add(key);
+        _keys.Press(key);
         _rig.Runner.Step();
         float first = Input.GetAxis(axis);
         _rig.Runner.Run(RampFrames - 1);
@@ -40,9 +42,21 @@ public class KeyboardSourceTests : IDisposable
         Assert.Equal(full / RampFrames, first, 4);
         Assert.Equal(full, Input.GetAxis(axis));
 
-        _keys.Held.Clear();
-        _rig.Runner.Run(RampFrames);
+        _keys.Release(key);
+        _rig.Runner.Step();
         Assert.Equal(0f, Input.GetAxis(axis));
+    }
+
+    [Fact]
+    public void Switching_from_throttle_to_brake_brakes_from_the_first_frame()
+    {
+        _keys.Press(KeyboardKey.Up);
+        _rig.Runner.Run(RampFrames);
+        _keys.Release(KeyboardKey.Up);
+        _keys.Press(KeyboardKey.Down);
+        _rig.Runner.Step();
+
+        Assert.Equal(-1f / RampFrames, Input.GetAxis(VirtualInput.Vertical), 4);
     }
 
     [Fact]
@@ -70,9 +84,18 @@ public class KeyboardSourceTests : IDisposable
     [InlineData(KeyboardKey.P, ShortcutButtons.Pause)]
     [InlineData(KeyboardKey.C, ShortcutButtons.Camera)]
     [InlineData(KeyboardKey.H, ShortcutButtons.Horn)]
-    public void A_shortcut_key_holds_its_button_and_goes_down_once(KeyboardKey key, string button)
+    [InlineData(KeyboardKey.Enter, NavigationButtons.Press)]
+    [InlineData(KeyboardKey.KpEnter, NavigationButtons.Press)]
+    [InlineData(KeyboardKey.Space, NavigationButtons.Press)]
+    [InlineData(KeyboardKey.Tab, NavigationButtons.Next)]
+    [InlineData(KeyboardKey.LeftShift, NavigationButtons.Reverse)]
+    [InlineData(KeyboardKey.Up, NavigationButtons.Up)]
+    [InlineData(KeyboardKey.Down, NavigationButtons.Down)]
+    [InlineData(KeyboardKey.Left, NavigationButtons.Left)]
+    [InlineData(KeyboardKey.Right, NavigationButtons.Right)]
+    public void A_bound_key_holds_its_button_and_goes_down_once(KeyboardKey key, string button)
     {
-        _keys.Held.Add(key);
+        _keys.Press(key);
         _rig.Runner.Step();
         Assert.True(Input.GetButtonDown(button));
 
@@ -80,9 +103,70 @@ public class KeyboardSourceTests : IDisposable
         Assert.True(Input.GetButton(button));
         Assert.False(Input.GetButtonDown(button));
 
-        _keys.Held.Clear();
+        _keys.Release(key);
         _rig.Runner.Step();
         Assert.False(Input.GetButton(button));
+    }
+
+    [Fact]
+    public void Six_taps_shorter_than_a_frame_are_six_presses()
+    {
+        int presses = 0;
+        for (int i = 0; i < 6; i++)
+        {
+            _keys.Tap(KeyboardKey.P);
+            _rig.Runner.Step();
+            presses += Input.GetButtonDown(ShortcutButtons.Pause) ? 1 : 0;
+            _rig.Runner.Step();
+            Assert.False(Input.GetButton(ShortcutButtons.Pause));
+        }
+        Assert.Equal(6, presses);
+    }
+
+    [Fact]
+    public void Let_go_and_pressed_again_inside_one_frame_is_a_second_press()
+    {
+        _keys.Press(KeyboardKey.Enter);
+        _rig.Runner.Step();
+        _keys.Tap(KeyboardKey.Enter); // up and down again between two frames: still held, pressed once more
+        _rig.Runner.Step();
+        Assert.False(Input.GetButton(NavigationButtons.Press));
+        _rig.Runner.Step();
+        Assert.True(Input.GetButtonDown(NavigationButtons.Press));
+    }
+
+    [Fact]
+    public void A_steering_tap_inside_one_frame_still_nudges_the_car_for_that_frame()
+    {
+        _keys.Tap(KeyboardKey.Left);
+        _rig.Runner.Step();
+        Assert.Equal(-1f / RampFrames, Input.GetAxis(VirtualInput.Horizontal), 4);
+        _rig.Runner.Step();
+        Assert.Equal(0f, Input.GetAxis(VirtualInput.Horizontal));
+    }
+
+    [Fact]
+    public void A_remapped_key_works_from_the_next_frame_and_the_old_one_no_longer()
+    {
+        _keys.Press(KeyboardKey.P);
+        _rig.Runner.Step();
+        Input.Bindings.Rebind(ControlBindings.Pause, [Key.Q], [PadButton.Start]);
+        _rig.Runner.Step();
+        Assert.False(Input.GetButton(ShortcutButtons.Pause));
+
+        _keys.Press(KeyboardKey.Q);
+        _rig.Runner.Step();
+        Assert.True(Input.GetButtonDown(ShortcutButtons.Pause));
+    }
+
+    [Fact]
+    public void Alt_and_Enter_is_the_window_s_and_presses_no_button()
+    {
+        _keys.Press(KeyboardKey.LeftAlt);
+        _keys.Press(KeyboardKey.Enter);
+        _rig.Runner.Run(2);
+
+        Assert.False(Input.GetButton(NavigationButtons.Press));
     }
 
     [Fact]
@@ -91,8 +175,17 @@ public class KeyboardSourceTests : IDisposable
         _keys.Held.UnionWith(Enum.GetValues<KeyboardKey>());
         _rig.Runner.Run(2);
 
-        Assert.False(Input.GetButton(VirtualInput.ChangeCar));
-        Assert.False(Input.GetButton(VirtualInput.ChangeEnv));
-        Assert.False(Input.GetButton(VirtualInput.ChangeCtrls));
+        Assert.False(Input.GetButton(DeveloperButtons.ChangeCar));
+        Assert.False(Input.GetButton(DeveloperButtons.ChangeEnv));
+        Assert.False(Input.GetButton(DeveloperButtons.ChangeCtrls));
+    }
+
+    [Fact]
+    public void Every_key_the_game_names_is_raylib_s_key_of_the_same_name()
+    {
+        foreach (var key in Enum.GetValues<Key>().Where(k => k != Key.None))
+            Assert.Equal(key.ToString(), DesktopKeys.ToRaylib(key).ToString());
+        Assert.Equal(Key.Escape, DesktopKeys.FromRaylib(KeyboardKey.Escape));
+        Assert.Equal(Key.None, DesktopKeys.FromRaylib((KeyboardKey)9999));
     }
 }

@@ -7,40 +7,63 @@ namespace Overtake.Desktop.Tests.Input;
 
 public class TiltAndPointerTests
 {
-    private static float TiltAt(float mouseX, float width, FakeGamepad? pad = null)
-    {
-        var pointer = new FakePointer { Position = new Vector2(mouseX, 300), WindowSize = new Vector2(width, 720) };
-        var sensor = new DesktopTiltSensor(pad ?? new FakeGamepad { IsAvailable = false }, pointer);
-        sensor.Update(new VirtualInput(), 1f / 60f);
-        return sensor.Tilt;
-    }
-
     [Theory]
-    [InlineData(600f, 0f)]     // the centre of a 1200-pixel window
-    [InlineData(1000f, 1f)]    // a third of the width to the right
-    [InlineData(400f, -0.5f)]  // a sixth to the left
-    [InlineData(1200f, 1f)]    // beyond full lock
-    [InlineData(-50f, -1f)]
-    public void Without_a_gamepad_the_mouse_offset_from_the_centre_tilts(float mouseX, float expected)
+    [InlineData(0f)]       // the left edge of the window
+    [InlineData(200f)]     // DRIVE, 400 pixels left of the centre
+    [InlineData(1150f)]    // the race's buttons on the right
+    public void Without_a_gamepad_the_mouse_never_tilts_wherever_it_is_or_clicks(float mouseX)
     {
-        Assert.Equal(expected, TiltAt(mouseX, 1200f), 4);
+        using var rig = new HostRig();
+        var pointer = new FakePointer { Position = new Vector2(mouseX, 300), WindowSize = new Vector2(1200, 720) };
+        var sources = DesktopInput.Create(new FakeKeyboard(), new FakeGamepad { IsAvailable = false }, pointer);
+        foreach (var source in sources) rig.Runner.Host.Input.AddSource(source);
+        var sensor = (DesktopTiltSensor)sources[^1];
+
+        pointer.IsHeld = true;
+        rig.Runner.Run(3);
+        pointer.IsHeld = false;
+        rig.Runner.Run(3);
+
+        Assert.Equal(0f, sensor.Tilt);
     }
 
     [Fact]
-    public void A_window_of_no_width_gives_no_tilt()
+    public void Without_a_gamepad_the_steering_keys_lean_as_they_steer_and_level_when_let_go()
     {
-        Assert.Equal(0f, TiltAt(100f, 0f));
+        using var rig = new HostRig();
+        Overtake.Game.Controls.ControlBindings.Install(rig.Runner.Host);
+        var keys = new FakeKeyboard();
+        var sources = DesktopInput.Create(keys, new FakeGamepad { IsAvailable = false }, new FakePointer());
+        foreach (var source in sources) rig.Runner.Host.Input.AddSource(source);
+        var sensor = (DesktopTiltSensor)sources[^1];
+
+        keys.Press(KeyboardKey.Left);
+        rig.Runner.Run(9);
+        Assert.Equal(-0.5f, sensor.Tilt, 4);
+        rig.Runner.Run(20);
+        Assert.Equal(-1f, sensor.Tilt);
+
+        keys.Release(KeyboardKey.Left);
+        rig.Runner.Step();
+        Assert.Equal(0f, sensor.Tilt);
     }
 
     [Fact]
-    public void A_connected_gamepad_tilts_with_its_stick_and_the_mouse_is_ignored()
+    public void A_connected_gamepad_tilts_with_its_stick()
     {
+        using var rig = new HostRig();
         var pad = new FakeGamepad();
+        var sources = DesktopInput.Create(new FakeKeyboard(), pad, new FakePointer { Position = new Vector2(1200, 300) });
+        foreach (var source in sources) rig.Runner.Host.Input.AddSource(source);
+        var sensor = (DesktopTiltSensor)sources[^1];
+
         pad.Axes[GamepadAxis.LeftX] = -0.575f;
-        Assert.Equal(-0.5f, TiltAt(1200f, 1200f, pad), 4);
+        rig.Runner.Step();
+        Assert.Equal(-0.5f, sensor.Tilt, 4);
 
         pad.Axes[GamepadAxis.LeftX] = 0.05f;
-        Assert.Equal(0f, TiltAt(1200f, 1200f, pad));
+        rig.Runner.Step();
+        Assert.Equal(0f, sensor.Tilt);
     }
 
     [Fact]

@@ -4,17 +4,37 @@ using Overtake.Host.Diagnostics;
 
 namespace Overtake.Desktop.Tests.Platform;
 
-public class DesktopLinkOpenerTests
+public sealed class DesktopLinkOpenerTests : IDisposable
 {
     private readonly List<ProcessStartInfo> _started = [];
     private readonly MemoryLog _log = new();
+    private readonly TempFolder _folder = new();
 
-    private DesktopLinkOpener Opener(bool starts = true) =>
+    /// <summary>A folder of the PATH holding the opener program.</summary>
+    private string Bin => Program("bin");
+
+    public void Dispose() => _folder.Dispose();
+
+    private DesktopLinkOpener Opener(bool starts = true, string? path = null) =>
         new(_log, "xdg-open", info =>
         {
             _started.Add(info);
             return starts;
-        });
+        }, path ?? Bin);
+
+    /// <summary>An executable "xdg-open" in a new folder of that name; returns the folder.</summary>
+    private string Program(string folderName)
+    {
+        string folder = _folder.File(folderName);
+        Directory.CreateDirectory(folder);
+        string program = Path.Combine(folder, "xdg-open");
+        if (!File.Exists(program))
+        {
+            File.WriteAllText(program, "#!/bin/sh\n");
+            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(program, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+        return folder;
+    }
 
     [Theory]
     [InlineData("https://example.org/apps/overtake", "https://example.org/apps/overtake")]
@@ -26,7 +46,7 @@ public class DesktopLinkOpenerTests
         Opener().Open(link);
 
         var info = Assert.Single(_started);
-        Assert.Equal("xdg-open", info.FileName);
+        Assert.Equal(Path.Combine(Bin, "xdg-open"), info.FileName);
         Assert.False(info.UseShellExecute);
         Assert.Equal([argument], info.ArgumentList);
         Assert.Equal("", info.Arguments);
@@ -63,9 +83,32 @@ public class DesktopLinkOpenerTests
     public void An_opener_that_cannot_start_is_logged_not_thrown()
     {
         Opener(starts: false).Open("https://example.org/");
-        new DesktopLinkOpener(_log, "xdg-open", _ => throw new System.ComponentModel.Win32Exception("no such program"))
+        new DesktopLinkOpener(_log, "xdg-open", _ => throw new System.ComponentModel.Win32Exception("no such program"), Bin)
             .Open("https://example.org/");
 
         Assert.Equal(2, _log.Warnings.Count());
     }
+
+    [Fact]
+    public void The_opener_is_run_by_its_absolute_path_from_PATH_never_from_the_current_folder()
+    {
+        // Empty and relative PATH entries stand for the current folder and are skipped, whatever it holds.
+        Program("planted");
+        var opener = Opener(path: string.Join(Path.PathSeparator, "", ".", "planted", Bin));
+        opener.Open("https://example.org/");
+        Assert.Equal(Path.Combine(Bin, "xdg-open"), Assert.Single(_started).FileName);
+
+        var withoutOne = Opener(path: string.Join(Path.PathSeparator, "", ".", "planted"));
+        Assert.False(withoutOne.CanOpen("https://example.org/"));
+        withoutOne.Open("https://example.org/");
+        Assert.Single(_started);
+        Assert.Contains(_log.Warnings, line => line.Contains("PATH", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("https://example.org/apps/overtake", true)]
+    [InlineData("market://details?id=org.example.overtake", false)]
+    [InlineData("", false)]
+    public void Only_a_link_the_opener_would_open_can_be_opened(string link, bool expected) =>
+        Assert.Equal(expected, Opener().CanOpen(link));
 }

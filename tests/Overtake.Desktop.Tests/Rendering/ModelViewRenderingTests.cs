@@ -31,6 +31,10 @@ public sealed class ModelViewRenderingTests(DisplayFixture display) : IDisposabl
 
     private readonly RenderHarness _harness = new(display);
 
+    /// <summary>A three-quarter view from the front right, a little from above.</summary>
+    private const float ThreeQuarterYaw = 35f;
+    private const float ThreeQuarterPitch = 20f;
+
     private static bool IsGreen(Color c) => c.G > 60 && c.G > c.R * 2 && c.G > c.B * 2;
 
     private Frame Show(Action<ModelView> setUp)
@@ -42,8 +46,8 @@ public sealed class ModelViewRenderingTests(DisplayFixture display) : IDisposabl
             var view = scene.Canvas.Add(new ModelView("Car")
             {
                 Anchor = Anchors.TopLeft, Pivot = Anchors.TopLeft, LocalPosition = ViewAt, Size = ViewSize,
-                Sprite = Sprite.FromModel("cross green", 320, 200, Cross, SceneKit.Green),
-                PitchDegrees = 0f, UnitsAcross = 8f, Foot = new Vector2(0.5f, 0.75f),
+                Sprite = Sprite.FromModel("cross green", 320, 200, Cross, SceneKit.Green, ThreeQuarterYaw, ThreeQuarterPitch),
+                YawDegrees = ThreeQuarterYaw, PitchDegrees = 0f, UnitsAcross = 8f, Foot = new Vector2(0.5f, 0.75f),
             });
             setUp(view);
         });
@@ -116,7 +120,7 @@ public sealed class ModelViewRenderingTests(DisplayFixture display) : IDisposabl
             new Primitive(PrimitiveShape.Box, new Vector3(0, 0.5f, 0), new Vector3(2, 1, 4), SceneKit.Green, Surface.Matte),
             new Primitive(PrimitiveShape.Box, new Vector3(0, 1.25f, 0), new Vector3(1.6f, 0.5f, 2), SceneKit.Blue, Surface.Matte),
         ]);
-        var picture = Sprite.FromModel("two tone", 320, 200, twoTone, Rgba.White);
+        var picture = Sprite.FromModel("two tone", 320, 200, twoTone, Rgba.White, ThreeQuarterYaw, ThreeQuarterPitch);
         using (var shader = new LitShader())
         using (var meshes = new MeshCache())
         using (var textures = new SpriteTextures(SceneRenderer.DefaultAssetsFolder, meshes, shader, NullLog.Instance))

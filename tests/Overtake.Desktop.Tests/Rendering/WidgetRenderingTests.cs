@@ -136,7 +136,7 @@ public sealed class WidgetRenderingTests(DisplayFixture display) : IDisposable
     public void A_model_picture_shows_the_model_in_its_paint_over_a_clear_background()
     {
         var car = new Model("boxy car", [new Primitive(PrimitiveShape.Box, Vector3.Zero, new Vector3(2, 1, 4), SceneKit.Red, Surface.Paint)]);
-        var picture = Sprite.FromModel("showroom", 320, 200, car, SceneKit.Green);
+        var picture = Sprite.FromModel("showroom", 320, 200, car, SceneKit.Green, 35f, 20f);
         Frame frame = _harness.Show(scene =>
         {
             Dark(scene);

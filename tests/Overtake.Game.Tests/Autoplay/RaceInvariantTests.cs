@@ -1,5 +1,6 @@
 using System.Numerics;
 using Overtake.Game.Autoplay;
+using Overtake.Game.Controls;
 using Overtake.Game.Scenes;
 using Overtake.Game.State;
 using Overtake.Game.Traffic;

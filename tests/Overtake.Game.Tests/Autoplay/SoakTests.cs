@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Overtake.Game.Menu.Art;
 using Overtake.Game.State;
 using Overtake.Host.Diagnostics;
 using Overtake.Host.Preferences;
@@ -50,6 +51,8 @@ public sealed class SoakTests(ITestOutputHelper output)
             if (player.Loops == weighedLoops) continue;
             weighedLoops = player.Loops;
 
+            // The menu's pictures are painted on other threads; their work in progress is not the game's heap.
+            PaintedPicture.WaitUntilPainted();
             long weight = GC.GetTotalMemory(forceFullCollection: true);
             if (weighedLoops == 1) firstWeight = weight;
             heaviest = Math.Max(heaviest, weight - firstWeight);

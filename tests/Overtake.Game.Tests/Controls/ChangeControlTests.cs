@@ -1,3 +1,4 @@
+using Overtake.Game.Controls;
 using Overtake.Game.State;
 using Overtake.Game.Tests.Scenes;
 using Overtake.Host.Input;
@@ -11,14 +12,15 @@ public class ChangeControlTests
     [InlineData(null, true, false)]
     [InlineData("isTilt", true, false)]
     [InlineData("isAnalog", false, true)]
-    [InlineData("isJoystick", true, true)] // unknown: both sets as the scene has them
+    [InlineData("isJoystick", true, false)] // unknown: the default, tilt
     public void The_stored_scheme_chooses_the_control_set(string? stored, bool tilt, bool analog)
     {
         using var rig = new RaceWorldRig();
         if (stored is not null) rig.Fixture.Preferences.SetString(PreferenceKeys.Controller, stored);
         rig.Load();
 
-        Assert.Equal(stored ?? "isTilt", rig.CtrlConfig.selectedCtrl);
+        Assert.Equal(analog ? "isAnalog" : "isTilt", rig.CtrlConfig.selectedCtrl);
+        Assert.Equal(stored is "isJoystick", rig.Fixture.Log.Warnings.Any(w => w.Contains("'isJoystick'", StringComparison.Ordinal)));
         Assert.Equal(tilt, rig.Ctrls[0].ActiveSelf);
         Assert.Equal(analog, rig.Ctrls[1].ActiveSelf);
     }
@@ -26,14 +28,14 @@ public class ChangeControlTests
     [Theory]
     [InlineData(null, "isAnalog", false, true)]
     [InlineData("isAnalog", "isTilt", true, false)]
-    [InlineData("isJoystick", "isJoystick", true, true)]
+    [InlineData("isJoystick", "isAnalog", false, true)]
     public void The_shortcut_toggles_the_scheme_stores_it_and_the_reloaded_scene_uses_it(string? stored, string next, bool tilt, bool analog)
     {
         using var rig = new RaceWorldRig();
         if (stored is not null) rig.Fixture.Preferences.SetString(PreferenceKeys.Controller, stored);
         rig.Load();
 
-        Assert.Equal(SceneManager.AsyncFrames, rig.PressAndAwaitReload(VirtualInput.ChangeCtrls));
+        Assert.Equal(SceneManager.AsyncFrames, rig.PressAndAwaitReload(DeveloperButtons.ChangeCtrls));
 
         Assert.Equal(next, rig.Fixture.Preferences.GetString(PreferenceKeys.Controller, "absent"));
         Assert.Equal(next, rig.CtrlConfig.selectedCtrl);
@@ -46,7 +48,7 @@ public class ChangeControlTests
     {
         using var rig = new RaceWorldRig();
         rig.Load();
-        rig.PressAndAwaitReload(VirtualInput.ChangeCtrls);
+        rig.PressAndAwaitReload(DeveloperButtons.ChangeCtrls);
 
         Assert.Equal("isAnalog", rig.Fixture.Preferences.GetString(PreferenceKeys.Controller, "absent"));
         Assert.False(rig.Fixture.Preferences.HasKey(PreferenceKeys.SelectedCar));

@@ -1,4 +1,6 @@
 using Overtake.Game.Menu;
+using Overtake.Game.Menu.Art;
+using Overtake.Host.Resources;
 using Overtake.Game.Race;
 using Overtake.Game.Scenes;
 using Overtake.Game.State;
@@ -33,9 +35,9 @@ public class RaceRoundTripTests
     }
 
     /// <summary>Main menu, showroom, road choice, road <paramref name="road"/>; returns the race controller.</summary>
-    private static InGameNotifier DriveOff(GameFixture game, string road = "Road1")
+    private static InGameNotifier DriveOff(GameFixture game, string road = "Road1", bool fromGarage = false)
     {
-        Press(game, "Race");
+        if (!fromGarage) Press(game, "Race");
         Press(game, "nextBt");
         Press(game, road);
         Assert.True(game.Runner.RunUntil(() => game.Runner.Scene.Index == GameScenes.RaceIndex, 10));
@@ -143,28 +145,74 @@ public class RaceRoundTripTests
     }
 
     [Fact]
-    public void The_car_races_in_the_paint_on_show_and_a_new_visit_to_the_menu_starts_again_at_paint_0()
+    public void A_paint_bought_and_picked_by_its_swatch_stays_chosen_across_races_on_the_stand_in_the_garage_and_on_the_road()
     {
         using var game = Game();
         var paints = CarPaints.ForCar(PlayerCarModels.ForNumber(1));
         Press(game, "Race");
-        Press(game, "NextPaint");
-        Press(game, "NextPaint");
+        Press(game, "SwatchButton4");
+        Assert.Equal(4, Menu(game).currentColor);
+        Assert.Equal("4", game.Preferences.GetString(PreferenceKeys.SelectedColor));
+        Press(game, "Unlock");
+        Press(game, "popupYes");
         Press(game, "nextBt");
         Press(game, "Road1");
         Assert.True(game.Runner.RunUntil(() => game.Runner.Scene.Index == GameScenes.RaceIndex, 10));
         game.Runner.Step();
         var race = game.Runner.Scene.FindBehaviour<InGameNotifier>()!;
-        Assert.Equal(paints[2], BodyPaint(race));
+        Assert.Equal(paints[4], BodyPaint(race));
 
         race.OnPauseClick();
         race.OnPauseScreenQuitClick();
         race.PopupYesClick();
         BackToMenu(game);
-        Assert.Equal(0, Menu(game).currentColor);
+        Assert.Equal("4", game.Preferences.GetString(PreferenceKeys.SelectedColor));
+        Assert.Same(Picture(game, 1, 4), HeroSprite(game));
 
-        Assert.Equal(paints[0], BodyPaint(DriveOff(game)));
+        Press(game, "Race");
+        Assert.Equal(4, Menu(game).currentColor);
+        Assert.Same(Picture(game, 1, 4), Menu(game).selectedCar.Sprite);
+        Assert.Equal(paints[4], BodyPaint(DriveOff(game, fromGarage: true)));
     }
+
+    [Fact]
+    public void A_paint_left_on_show_while_still_for_sale_is_not_kept_the_next_visit_shows_paint_0()
+    {
+        using var game = Game();
+        Press(game, "Race");
+        Press(game, "SwatchButton6");
+        Assert.Equal("6", game.Preferences.GetString(PreferenceKeys.SelectedColor));
+        Press(game, "ShowroomBack");
+
+        game.Host.Scenes.Load(GameScenes.MenuIndex);
+        game.Runner.Run(2);
+
+        Assert.Equal(0, Menu(game).currentColor);
+        Assert.Equal("0", game.Preferences.GetString(PreferenceKeys.SelectedColor));
+    }
+
+    [Fact]
+    public void The_main_menu_stand_shows_the_players_own_car_not_one_still_for_sale()
+    {
+        using var game = Game(cash: 30000f);
+        Assert.Same(Picture(game, 1, 0), HeroSprite(game));
+
+        Press(game, "Race");
+        Press(game, "NextCar");
+        Press(game, "ShowroomBack");
+        Assert.Same(Picture(game, 1, 0), HeroSprite(game));
+
+        Press(game, "Race");
+        Press(game, "Unlock");
+        Press(game, "popupYes");
+        Press(game, "SwatchButton2");
+        Press(game, "ShowroomBack");
+        Assert.Same(Picture(game, 2, 2), HeroSprite(game));
+    }
+
+    private static Sprite? HeroSprite(GameFixture game) => ((SpriteWidget)game.Runner.Scene.Canvas.Find("HeroCar")!).Sprite;
+
+    private static Sprite Picture(GameFixture game, int car, int paint) => SpriteLibrary.For(game.Host).Get(CarPictures.PathOf(car, paint));
 
     private static Rgba? BodyPaint(InGameNotifier race) => race.BoundCar!.Object.FindChild("Body")!.Renderer!.Paint;
 }

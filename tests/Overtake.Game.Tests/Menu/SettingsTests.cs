@@ -89,7 +89,7 @@ public class SettingsTests
     [InlineData("isTilt", new[] { "OnScreenOption", "OnScreenOption" }, false)]
     [InlineData("isTilt", new[] { "OnScreenOption", "TiltOption" }, true)]
     [InlineData("isAnalog", new[] { "OnScreenOption" }, false)]
-    [InlineData("IsTilt", new string[0], false)]
+    [InlineData("IsTilt", new string[0], true)] // not a scheme: the default, as the race drives it
     public void Choosing_a_steering_option_marks_exactly_one_of_them(string stored, string[] presses, bool tilt)
     {
         using var menu = new MenuFixture(f => f.Preferences.SetString(PreferenceKeys.Controller, stored));

@@ -77,7 +77,8 @@ public class ShowroomReadoutTests
     [Fact]
     public void A_maxed_upgrade_says_so_and_a_disabled_button_fades_its_caption()
     {
-        using var menu = new MenuFixture(f => f.Preferences.SetFloat(PreferenceKeys.Dollar, 6000f));
+        // 6000 for the three speed steps, and 1000 left for the handling upgrade.
+        using var menu = new MenuFixture(f => f.Preferences.SetFloat(PreferenceKeys.Dollar, 7000f));
         var caption = menu.Runner.Scene.FindBehaviour<ShowroomCaption>()!;
         for (int i = 0; i < 3; i++)
         {
@@ -162,7 +163,8 @@ public class ShowroomReadoutTests
         Assert.Same(picture.Model, view.Model);
         Assert.Equal(CarPaints.ForCar(PlayerCarModels.ForNumber(2))[1], view.Paint);
 
+        // Car 2 is still for sale: the main menu's stand keeps the player's own first car, as it is built.
         var hero = Assert.IsType<ModelView>(menu.Runner.Scene.Canvas.Find("HeroCar"));
-        Assert.Equal(PlayerCarModels.ForNumber(7).Paint, hero.Paint);
+        Assert.Equal(PlayerCarModels.ForNumber(1).Paint, hero.Paint);
     }
 }

@@ -118,7 +118,10 @@ public class ShowroomTests
 
         menu.Click("Unlock");
         Assert.True(MenuFixture.Shown(menu.Menu.popup));
-        menu.Click("popupYes");
+        // The popup offers no purchase the cash does not cover (not the car, nor the paint it could): only the way back.
+        Assert.False(menu.Click("popupYes"));
+        Assert.Equal("You need $20000 more cash for this car.", menu.Menu.popupText!.Text);
+        Assert.True(menu.Click("popupNo"));
 
         Assert.Equal(0f, menu.Menu.popup.Alpha);
         Assert.Equal(5000f, menu.Store.currency);
@@ -148,7 +151,10 @@ public class ShowroomTests
         for (int i = 0; i < paint; i++) menu.Click("NextPaint");
 
         menu.Click("Unlock");
-        menu.Click("popupYes");
+        bool offered = menu.Click("popupYes");
+        // What the cash does not cover is not offered: the popup has only the way back.
+        Assert.Equal(cashAfter == cash && lockLabel != "", !offered);
+        if (!offered) Assert.True(menu.Click("popupNo"));
 
         var m = menu.Menu;
         Assert.Equal(0f, m.popup.Alpha);

@@ -146,7 +146,7 @@ public class UpgradeTests
     }
 
     [Fact]
-    public void A_stat_value_that_does_not_read_as_a_number_is_raised_from_the_cars_value_before_upgrades()
+    public void A_stat_value_that_does_not_read_as_a_number_takes_the_cars_value_before_upgrades_and_is_raised_from_it()
     {
         using var menu = Showroom(1000f, "03");
         menu.Store.carLocked[2] = "0";
@@ -154,7 +154,8 @@ public class UpgradeTests
         menu.Store.carVelocity[2] = "fast";
         menu.Store.StoreCarVelocity();
         menu.ReturnToMenu();
-        Assert.Equal("fast", menu.Store.carVelocity[2]);
+        Assert.Equal("0.935", menu.Store.carVelocity[2]);
+        Assert.Contains(menu.Log.Warnings, warning => warning.Contains("carvelocity815", StringComparison.Ordinal) && warning.Contains("kept the value", StringComparison.Ordinal));
 
         Buy(menu, "powerUpSpeed");
 

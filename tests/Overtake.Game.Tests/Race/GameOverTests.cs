@@ -52,8 +52,7 @@ public class GameOverTests
         rig.Car.distanceCovered = 1230.9f;
         rig.Step();
 
-        rig.Destroy();
-        rig.Step();
+        rig.Wreck();
 
         Assert.Equal(["12.3 KM", "123", "03.3 S", "33", "2", "40", "196"], Results(rig));
         Assert.Equal(1196f, rig.Shared.currency);
@@ -111,8 +110,7 @@ public class GameOverTests
         rig.Car.velo = rig.Car.MaxSpeed;
         rig.RunSeconds(1.0);
         // Destroyed while still at top speed: that stretch is not paid.
-        rig.Destroy();
-        rig.Step();
+        rig.Wreck();
         var results = Results(rig);
         Assert.Equal(["3 KM", "30", "00.0 S", "0", "0", "0", "30"], results);
         Assert.Equal(["ShowInterstitial"], rig.Banner.Requests);
@@ -130,15 +128,32 @@ public class GameOverTests
     }
 
     [Fact]
-    public void The_interstitial_is_requested_in_the_frame_the_run_ends()
+    public void The_run_is_paid_at_the_wreck_and_the_card_and_interstitial_follow_the_crash_within_a_second()
     {
-        using var rig = new RaceRig();
+        using var rig = new RaceRig(before: r => r.Shared.LoadScore());
         rig.Step(10);
-        Assert.Empty(rig.Banner.Requests);
+        rig.Car.distanceCovered = 500f;
+        rig.Step();
         rig.Destroy();
         rig.Step();
+
+        // The wreck frame: paid and saved, the card not up yet, the race in slow motion with sparks.
+        Assert.Equal("50", rig.Notifier.totalMoney.Text);
+        Assert.Equal(Shared.DefaultCurrency + 50f, rig.Fixture.Preferences.GetFloat(PreferenceKeys.Dollar));
+        Assert.Equal(0f, rig.Notifier.GameOverScreen.Alpha);
+        Assert.Empty(rig.Banner.Requests);
+        Assert.InRange(rig.Host.Time.TimeScale, 0.01f, 0.5f);
+        Assert.True(rig.Car.centerFrontSpark.ActiveSelf);
+        Assert.False(rig.Notifier.pause.Enabled);
+
+        double wreckAt = rig.Host.Time.UnscaledTime;
+        Assert.True(rig.RunUntil(() => rig.Notifier.GameOverScreen.Alpha > 0f, 200));
+        Assert.InRange(rig.Host.Time.UnscaledTime - wreckAt, 0.5, 1.0);
         Assert.Equal(["ShowInterstitial"], rig.Banner.Requests);
-        Assert.Equal(1f, rig.Notifier.GameOverScreen.Alpha);
+        Assert.Equal(1f, rig.Host.Time.TimeScale);
+        Assert.False(rig.Car.centerFrontSpark.ActiveSelf);
+        Assert.All(rig.Cameras, c => Assert.Equal(System.Numerics.Vector3.Zero, c.GetBehaviour<Overtake.Game.Cameras.CameraFollow>()?.shake ?? System.Numerics.Vector3.Zero));
+        Assert.Equal(Shared.DefaultCurrency + 50f, rig.Fixture.Preferences.GetFloat(PreferenceKeys.Dollar));
     }
 
     [Fact]

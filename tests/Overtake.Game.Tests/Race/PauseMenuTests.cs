@@ -77,11 +77,13 @@ public class PauseMenuTests
         Assert.True(rig.Ctrls[0].ActiveSelf);
 
         first.OnPauseScreenRaceClick();
-        Assert.Equal(1f, rig.Host.Time.TimeScale);
+        // The interrupted race stays stopped until the new one starts the clock.
+        Assert.Equal(0f, rig.Host.Time.TimeScale);
         Assert.Equal(Overtake.Game.Race.RacePhase.Restarting, first.Phase);
         rig.Step(3);
 
         Assert.NotSame(first, rig.Notifier);
+        Assert.Equal(1f, rig.Host.Time.TimeScale);
         Assert.False(rig.Ctrls[0].ActiveSelf);
         Assert.True(rig.Ctrls[1].ActiveSelf);
         Assert.True(Hidden(rig.Notifier.control01) && Shown(rig.Notifier.control02));
@@ -106,21 +108,26 @@ public class PauseMenuTests
     }
 
     [Fact]
-    public void An_unknown_stored_scheme_leaves_both_sets_shows_the_button_mark_and_is_stored_unchanged()
+    public void An_unknown_stored_scheme_races_with_tilt_and_the_toggles_switch_it_to_the_on_screen_controls()
     {
         using var rig = new RaceRig(before: r => r.Fixture.Preferences.SetString(PreferenceKeys.Controller, "joystick"));
         rig.Step();
-        Assert.True(rig.Ctrls[0].ActiveSelf && rig.Ctrls[1].ActiveSelf);
-        Assert.True(Hidden(rig.Notifier.control01) && Shown(rig.Notifier.control02));
+        Assert.True(rig.Ctrls[0].ActiveSelf);
+        Assert.False(rig.Ctrls[1].ActiveSelf);
+        Assert.True(Shown(rig.Notifier.control01) && Hidden(rig.Notifier.control02));
+        // Nothing is overwritten until the player picks a scheme.
+        Assert.Equal("joystick", rig.Fixture.Preferences.GetString(PreferenceKeys.Controller));
 
         rig.Notifier.OnPauseClick();
         rig.Notifier.OnPauseControl02Click();
-        Assert.True(Shown(rig.Notifier.control01) && Hidden(rig.Notifier.control02));
-        Assert.Equal("joystick", rig.Fixture.Preferences.GetString(PreferenceKeys.Controller));
+        Assert.True(Hidden(rig.Notifier.control01) && Shown(rig.Notifier.control02));
+        Assert.Equal(PreferenceKeys.Analog, rig.Fixture.Preferences.GetString(PreferenceKeys.Controller));
         var first = rig.Notifier;
         first.OnPauseScreenRaceClick();
         rig.Step(3);
         Assert.NotSame(first, rig.Notifier);
+        Assert.False(rig.Ctrls[0].ActiveSelf);
+        Assert.True(rig.Ctrls[1].ActiveSelf);
     }
 
     [Theory]

@@ -94,6 +94,14 @@ internal sealed class RaceRig : IDisposable
         Car.isDestroyed = true;
     }
 
+    /// <summary>Destroys the car and runs through the crash until the game-over card is up.</summary>
+    public void Wreck()
+    {
+        Destroy();
+        Step();
+        Assert.True(RunUntil(() => Notifier.GameOverScreen.Alpha > 0f, 200), "no game-over card after the crash");
+    }
+
     public LocalBannerAdService Banner => (LocalBannerAdService)Host.Services.Get<IBannerAdService>();
 
     public void Dispose() => _fixture.Dispose();

@@ -1,6 +1,8 @@
+using Overtake.Game.Controls;
 using Overtake.Game.Race;
 using Overtake.Game.Scenes;
 using Overtake.Game.Services;
+using Overtake.Game.Sound;
 using Overtake.Game.State;
 using Overtake.Game.Vehicle;
 using Overtake.Host.Audio;
@@ -93,6 +95,25 @@ public class RaceSceneTests
     }
 
     [Fact]
+    public void A_race_that_starts_the_game_adds_its_earnings_to_the_saved_cash()
+    {
+        using var fixture = new GameFixture();
+        GameScenes.Register(fixture.Host);
+        fixture.Preferences.SetFloat(PreferenceKeys.Dollar, 30000f);
+        GameScenes.StartIn(fixture.Host, GameScenes.RaceName);
+        fixture.Runner.Step();
+        var notifier = fixture.Runner.Scene.FindBehaviour<InGameNotifier>()!;
+        fixture.Runner.Input.Hold(VirtualInput.Vertical, 1f);
+        fixture.Runner.RunSeconds(2.0);
+        notifier.BoundCar.health = 0f;
+        Assert.True(fixture.Runner.RunUntil(() => notifier.Phase == RacePhase.GameOver, 10));
+
+        float paid = float.Parse(notifier.totalMoney.Text, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(paid > 0f);
+        Assert.Equal(30000f + paid, fixture.Preferences.GetFloat(PreferenceKeys.Dollar));
+    }
+
+    [Fact]
     public void A_crash_ends_the_run_pays_it_and_the_menu_button_leads_to_the_menu()
     {
         var (fixture, notifier) = StartRace(f => f.Preferences.SetFloat(PreferenceKeys.Dollar, 100f));
@@ -102,8 +123,7 @@ public class RaceSceneTests
         fixture.Runner.RunSeconds(3.0);
         notifier.BoundCar.health = 0f;
         Assert.True(fixture.Runner.RunUntil(() => notifier.Phase == RacePhase.GameOver, 10));
-
-        Assert.Equal(1f, notifier.GameOverScreen.Alpha);
+        Assert.True(fixture.Runner.RunUntil(() => notifier.GameOverScreen.Alpha > 0f, 60));
         float paid = float.Parse(notifier.totalMoney.Text, System.Globalization.CultureInfo.InvariantCulture);
         Assert.True(paid > 0f);
         Assert.Equal(100f + paid, fixture.Preferences.GetFloat(PreferenceKeys.Dollar));

@@ -1,3 +1,4 @@
+using Overtake.Game.Controls;
 using Overtake.Game.Race;
 using Overtake.Host.Input;
 using Overtake.Host.Scene;
@@ -22,8 +23,7 @@ public class ShortcutTests
                 rig.Notifier.OnPauseScreenQuitClick();
                 break;
             case Setup.GameOver:
-                rig.Destroy();
-                rig.Step();
+                rig.Wreck();
                 break;
         }
         return rig;

@@ -1,3 +1,4 @@
+using Overtake.Game.Controls;
 using Overtake.Game.Road;
 using Overtake.Game.State;
 using Overtake.Game.Tests.Scenes;
@@ -47,7 +48,7 @@ public class ChangeEnvTests
         store.env = env;
         rig.Load();
 
-        Assert.Equal(SceneManager.AsyncFrames, rig.PressAndAwaitReload(VirtualInput.ChangeEnv));
+        Assert.Equal(SceneManager.AsyncFrames, rig.PressAndAwaitReload(DeveloperButtons.ChangeEnv));
 
         Assert.Equal(next, rig.Fixture.Preferences.GetString(PreferenceKeys.SelectedEnv, "absent"));
         Assert.Equal(next, store.env);

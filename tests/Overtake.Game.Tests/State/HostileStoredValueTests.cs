@@ -7,7 +7,7 @@ namespace Overtake.Game.Tests.State;
 /// <summary>
 /// Generated and mutated stored texts. The decoder must never throw and never allocate more than a
 /// small bound, whatever a mutated length field claims. The count of cases is 3000 per property, or
-/// OVERTAKE_FUZZ_CASES (100000 for the long run).
+/// OVERTAKE_FUZZ_CASES (100000 for the long run), for every property.
 /// </summary>
 public class HostileStoredValueTests
 {
@@ -69,20 +69,66 @@ public class HostileStoredValueTests
     public void A_hostile_stored_value_leads_to_defaults_with_the_old_text_kept_aside()
     {
         int checkedCases = 0;
+        using var fixture = new GameFixture();
+        fixture.Runner.LoadScene(_ => { });
         Mutated.Sample(bytes =>
         {
             string text = Convert.ToBase64String(bytes);
             if (StoredList.Decode(text) is List<string> { Count: >= CarNumber.Count }) return; // still a usable list
-            using var fixture = new GameFixture();
-            fixture.Runner.LoadScene(_ => { });
             fixture.Preferences.SetString(PreferenceKeys.CarVelocity, text);
 
             Shared.Instance.LoadCarVelocity();
 
             Assert.Equal(Shared.DefaultCarVelocity, Shared.Instance.carVelocity);
-            Assert.Equal(text, File.ReadAllText(Assert.Single(fixture.AsideFiles())));
+            string aside = Assert.Single(fixture.AsideFiles());
+            Assert.Equal(text, File.ReadAllText(aside));
+            File.Delete(aside);
             checkedCases++;
-        }, iter: Math.Min(Cases, 200), seed: "0N0XIzNsQ0O5");
+        }, iter: Cases, threads: 1, seed: "0N0XIzNsQ0O5");
         Assert.True(checkedCases > 0);
+    }
+
+    /// <summary>
+    /// A valid list whose text array claims far more entries than any save holds, the rest of them nulls
+    /// in one run that costs five bytes: what a hostile length field looks like once it decodes. Only the
+    /// reader's capacity budget stands between such a claim and an array of that size.
+    /// </summary>
+    private static readonly Gen<byte[]> Inflated =
+        Gen.Select<int, int, byte[]>(Gen.Int[1, 7], Gen.Int[NrbfListReader.MaxTotalCapacity + 1, 50_000_000], (count, claimed) =>
+        {
+            var list = new List<string>(count + 2);
+            for (int i = 0; i < count; i++) list.Add(i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            byte[] bytes = Convert.FromBase64String(StoredList.Encode(list));
+            int header = FindTextArray(bytes, count + 2);
+            int nulls = IndexOf(bytes, [13, 2], header + 9);
+            byte[] head = bytes[..nulls];
+            BitConverter.TryWriteBytes(head.AsSpan(header + 5, 4), claimed);
+            return [.. head, 14, .. BitConverter.GetBytes(claimed - count), .. bytes[(nulls + 2)..]];
+        });
+
+    [Fact]
+    public void A_list_claiming_a_huge_capacity_is_refused_before_anything_of_that_size_is_made()
+    {
+        Inflated.Sample(bytes =>
+        {
+            string text = Convert.ToBase64String(bytes);
+            DecodesSafely(text);
+            Assert.Null(StoredList.Decode(text));
+        }, iter: Cases, seed: "0N0XIzNsQ0O6");
+    }
+
+    /// <summary>Where the text array of <paramref name="length"/> entries starts: its record type, then its id and length.</summary>
+    private static int FindTextArray(byte[] bytes, int length)
+    {
+        for (int i = 0; i + 9 <= bytes.Length; i++)
+            if (bytes[i] == 17 && BitConverter.ToInt32(bytes, i + 5) == length && BitConverter.ToInt32(bytes, i + 1) is > 0 and < 100) return i;
+        throw new InvalidOperationException("no text array in the stream");
+    }
+
+    private static int IndexOf(byte[] bytes, byte[] pattern, int from)
+    {
+        for (int i = from; i + pattern.Length <= bytes.Length; i++)
+            if (bytes.AsSpan(i, pattern.Length).SequenceEqual(pattern)) return i;
+        throw new InvalidOperationException("pattern not found");
     }
 }

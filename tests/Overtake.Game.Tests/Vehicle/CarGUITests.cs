@@ -59,6 +59,34 @@ public sealed class CarGUITests
         }
     }
 
+    [Fact]
+    public void A_readout_that_skips_unchanged_numbers_reads_as_one_written_afresh_every_frame()
+    {
+        // Values walking across the rounding halves of all three numbers, a frame each.
+        using var culture = new CultureScope(CultureInfo.InvariantCulture);
+        var (rig, text) = Readout();
+        using (rig)
+        {
+            var random = new Random(11);
+            float velo = 0.3f, distance = 20f, health = 60f;
+            for (int frame = 0; frame < 400; frame++)
+            {
+                velo += (float)(random.NextDouble() - 0.45) * 0.004f;
+                distance += (float)random.NextDouble() * 3f;
+                health += (float)(random.NextDouble() - 0.5) * 0.6f;
+                if (frame % 50 == 0) velo = 0.5f / 209f * (2 * random.Next(100) + 1);
+                Show(rig, velo, distance, health);
+
+                var (fresh, freshText) = Readout();
+                using (fresh)
+                {
+                    Show(fresh, velo, distance, health);
+                    Assert.Equal(freshText.Text, text.Text);
+                }
+            }
+        }
+    }
+
     private static (CarRig Rig, ScreenText Text) Readout()
     {
         ScreenText text = null!;

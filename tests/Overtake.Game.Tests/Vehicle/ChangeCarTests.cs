@@ -1,3 +1,4 @@
+using Overtake.Game.Controls;
 using Overtake.Game.State;
 using Overtake.Game.Tests.Scenes;
 using Overtake.Game.Vehicle;
@@ -66,7 +67,7 @@ public class ChangeCarTests
         rig.Runner.Run(5);
         Assert.Equal(loads, rig.Runner.Host.Scenes.LoadCount);
 
-        Assert.Equal(SceneManager.AsyncFrames, rig.PressAndAwaitReload(VirtualInput.ChangeCar));
+        Assert.Equal(SceneManager.AsyncFrames, rig.PressAndAwaitReload(DeveloperButtons.ChangeCar));
 
         Assert.Equal(next, rig.Fixture.Preferences.GetString(PreferenceKeys.SelectedCar, "absent"));
         Assert.Equal(next, rig.CarConfig.selectedCar);

@@ -1,4 +1,5 @@
 using Overtake.Game.Scenes;
+using Overtake.Game.Sound;
 using Overtake.Game.Tests.Scenes;
 using Overtake.Game.Vehicle;
 using Overtake.Game.Vehicle.Models;

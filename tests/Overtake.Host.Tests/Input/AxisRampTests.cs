@@ -28,30 +28,38 @@ public class AxisRampTests
         Assert.Equal(direction, Hold(ramp, direction, 10)[^1]);
     }
 
-    [Fact]
-    public void Releasing_returns_to_rest_in_the_ramp_time_and_stays_there()
+    [Theory]
+    [InlineData(1f, 30)]    // held to full
+    [InlineData(-1f, 5)]    // a short tap, part way
+    public void Letting_go_is_back_to_rest_in_the_same_frame_and_stays_there(float direction, int framesHeld)
     {
         var ramp = new AxisRamp();
-        Hold(ramp, 1f, 30);
+        Hold(ramp, direction, framesHeld);
 
-        var back = Hold(ramp, 0f, 18);
-
-        Assert.True(back[^2] > 0f);
-        Assert.Equal(0f, back[^1]);
         Assert.All(Hold(ramp, 0f, 5), v => Assert.Equal(0f, v));
     }
 
     [Fact]
-    public void Reversing_glides_through_zero_to_the_other_side()
+    public void Reversing_starts_again_from_rest_toward_the_other_side()
     {
         var ramp = new AxisRamp();
         Hold(ramp, 1f, 18);
 
-        var values = Hold(ramp, -1f, 36);
+        var values = Hold(ramp, -1f, 18);
 
+        Assert.Equal(-1f / 18f, values[0], 4);
         for (int i = 1; i < values.Count; i++) Assert.True(values[i] < values[i - 1], $"not falling at frame {i}");
-        Assert.Contains(values, v => MathF.Abs(v) < 0.06f);
         Assert.Equal(-1f, values[^1]);
+    }
+
+    [Fact]
+    public void A_smaller_target_on_the_same_side_is_taken_at_once_and_a_larger_one_builds_up()
+    {
+        var ramp = new AxisRamp();
+        Hold(ramp, 1f, 18);
+
+        Assert.Equal(0.4f, ramp.Update(0.4f, Frame));
+        Assert.Equal(0.4f + 1f / 18f, ramp.Update(1f, Frame), 4);
     }
 
     [Theory]

@@ -31,24 +31,59 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void Missing_keys_and_keys_of_another_type_read_as_the_default()
+    public void Missing_keys_read_as_the_default_and_a_number_of_the_other_numeric_type_as_its_value()
     {
         var store = Open();
         store.SetInt("gameLaunch", 4);
-        store.SetFloat("dollar", 12f);
-        store.SetString("Controller", "isAnalog");
+        store.SetInt("dollar", 30000);
+        store.SetFloat("whole", 12f);
 
         Assert.False(store.HasKey("level2"));
         Assert.Equal("yes", store.GetString("level2", "yes"));
         Assert.Equal(5000f, store.GetFloat("absent", 5000f));
         Assert.Equal(7, store.GetInt("absent", 7));
+        Assert.Equal(30000f, store.GetFloat("dollar", 5000f));
+        Assert.Equal(4f, store.GetFloat("gameLaunch", -1f));
+        Assert.Equal(12, store.GetInt("whole", -1));
+        Assert.Equal(["prefs.json"], folder.FileNames());
+    }
 
-        Assert.True(store.HasKey("gameLaunch"));
-        Assert.Equal(-1f, store.GetFloat("gameLaunch", -1f));
-        Assert.Equal("none", store.GetString("gameLaunch", "none"));
-        Assert.Equal(-1, store.GetInt("dollar", -1));
-        Assert.Equal(-1, store.GetInt("Controller", -1));
-        Assert.Equal(string.Empty, store.GetString("dollar"));
+    [Theory]
+    [InlineData("string", "carlocked815", "int")]
+    [InlineData("string", "carlocked815", "float")]
+    [InlineData("float", "dollar", "string")]
+    [InlineData("int", "gameLaunch", "string")]
+    [InlineData("int", "gameLaunch", "fraction")]
+    [InlineData("int", "gameLaunch", "huge")]
+    public void A_value_of_a_type_the_reader_does_not_expect_reads_as_the_default_and_is_kept_aside_once(string read, string key, string stored)
+    {
+        var store = Open();
+        string text = stored switch
+        {
+            "int" => "815",
+            "float" => "8.5",
+            "fraction" => "2.5",
+            "huge" => "3E+09",
+            _ => "30000",
+        };
+        if (stored == "int") store.SetInt(key, 815);
+        else if (stored is "float" or "fraction" or "huge") store.SetFloat(key, float.Parse(text, System.Globalization.CultureInfo.InvariantCulture));
+        else store.SetString(key, text);
+
+        for (int i = 0; i < 2; i++)
+        {
+            object value = read switch
+            {
+                "string" => store.GetString(key, "default"),
+                "float" => store.GetFloat(key, -1f),
+                _ => store.GetInt(key, -1),
+            };
+            Assert.Equal(read switch { "string" => "default", "float" => (object)(-1f), _ => -1 }, value);
+        }
+
+        string aside = Assert.Single(folder.FileNames(), name => name.Contains(".aside-", StringComparison.Ordinal));
+        Assert.Equal(text, File.ReadAllText(Path.Combine(folder.Path, aside)));
+        Assert.Contains(key, Assert.Single(log.Warnings), StringComparison.Ordinal);
     }
 
     [Fact]

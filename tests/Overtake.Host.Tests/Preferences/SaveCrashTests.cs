@@ -7,8 +7,9 @@ namespace Overtake.Host.Tests.Preferences;
 
 /// <summary>
 /// Kills a process that writes the store in a loop (SIGKILL, at random moments) and checks after each
-/// kill that the store loads and holds every key with its old or its new value.
-/// The number of kills is 200, or OVERTAKE_CRASH_KILLS (1000 for the long run).
+/// kill that the store loads, holds at least the last write the writer reported done, and holds each
+/// write whole: the cash paid with the thing bought. The number of kills is 200, or OVERTAKE_CRASH_KILLS
+/// (1000 for the long run).
 /// </summary>
 public class SaveCrashTests
 {
@@ -23,13 +24,21 @@ public class SaveCrashTests
         {
             var random = new System.Random(815);
             int kills = Kills;
+            int reported = -1;
             for (int i = 0; i < kills; i++)
             {
-                using var writer = StartWriter(folder);
+                var ready = new ManualResetEventSlim();
+                int lastReported = reported;
+                using var writer = StartWriter(folder, line =>
+                {
+                    if (line == "ready") ready.Set();
+                    else if (line.StartsWith(WriteSequence.Reported, StringComparison.Ordinal))
+                        lastReported = int.Parse(line[WriteSequence.Reported.Length..], System.Globalization.CultureInfo.InvariantCulture);
+                });
                 // Mostly while writing; now and then while the writer is still starting.
                 if (random.Next(10) > 0)
                 {
-                    Assert.Equal("ready", writer.StandardOutput.ReadLine());
+                    Assert.True(ready.Wait(TimeSpan.FromSeconds(30)), "the writer never got ready");
                     Thread.Sleep(random.Next(0, 30));
                 }
                 else
@@ -37,16 +46,17 @@ public class SaveCrashTests
                     Thread.Sleep(random.Next(0, 60));
                 }
                 writer.Kill();
+                // Also waits for the end of its output, so every report made before the kill is in.
                 writer.WaitForExit();
+                reported = lastReported;
 
                 var log = new MemoryLog();
                 var store = new PreferenceStore(folder, log);
                 Assert.Empty(log.Warnings);
-                Assert.Null(WriteSequence.Check(store));
+                Assert.Null(WriteSequence.Check(store, reported));
             }
 
-            var final = new PreferenceStore(folder, NullLog.Instance);
-            Assert.True(WriteSequence.LastWritten(final) > 0, "the writer should have completed writes between kills");
+            Assert.True(reported > 0, "the writer should have reported writes between kills");
             Assert.Empty(Directory.GetFiles(folder, "*.unreadable-*"));
         }
         finally
@@ -55,7 +65,7 @@ public class SaveCrashTests
         }
     }
 
-    private static Process StartWriter(string folder)
+    private static Process StartWriter(string folder, Action<string> line)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "Overtake.SaveCrashWriter.dll");
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -65,6 +75,12 @@ public class SaveCrashTests
         };
         start.ArgumentList.Add(dll);
         start.ArgumentList.Add(folder);
-        return Process.Start(start) ?? throw new InvalidOperationException("the writer did not start");
+        var writer = Process.Start(start) ?? throw new InvalidOperationException("the writer did not start");
+        writer.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is { } text) line(text);
+        };
+        writer.BeginOutputReadLine();
+        return writer;
     }
 }

@@ -96,13 +96,13 @@ public class SpriteLibraryTests
         var model = new Model("hatchback", []);
         var paint = Rgba.Hex("#C0392B");
 
-        var render = Sprite.FromModel("01/03", 512, 256, model, paint, yawDegrees: 30f);
+        var render = Sprite.FromModel("01/03", 512, 256, model, paint, yawDegrees: 30f, pitchDegrees: 15f);
         var file = Sprite.FromFile("lock", "sprites/lock.png", 64, 64);
 
         var source = Assert.IsType<SpriteModelRender>(render.Source);
         Assert.Same(model, source.Model);
         Assert.Equal(paint, source.Paint);
-        Assert.Equal(30f, source.YawDegrees);
+        Assert.Equal((30f, 15f), (source.YawDegrees, source.PitchDegrees));
         Assert.Equal("sprites/lock.png", Assert.IsType<SpriteFile>(file.Source).AssetPath);
     }
 

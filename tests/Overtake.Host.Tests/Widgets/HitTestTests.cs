@@ -87,6 +87,9 @@ public class HitTestTests
         { 1000, 1000, 10, 10, null },           // in the bar above the layout
         { 1000, 1000, 995, 775, "bottomRight" },
         { 1000, 1000, 995, 790, null },         // in the bar below
+        // 1920×720: bars of 320 px beside the layout; "parked" reaches 50 px past the layout's right edge.
+        { 1920, 720, 1580, 50, "parked" },
+        { 1920, 720, 1620, 50, null },          // the parked button's part in the bar is not seen, so not hit
     };
 
     [Theory]
@@ -103,6 +106,8 @@ public class HitTestTests
             });
             button.Clicked += () => clicked.Add(name);
         }
+        var parked = fixture.Canvas.Add(new Button("parked") { Anchor = Anchors.TopRight, Pivot = Anchors.TopLeft, LocalPosition = new(-50, 0), Size = new(100, 100) });
+        parked.Clicked += () => clicked.Add("parked");
         fixture.System.WindowSize = new Vector2(width, height);
 
         fixture.Tap(new Vector2(x, y));

@@ -30,6 +30,44 @@ public class TweenTests
         Assert.Equal(1f, tween.Progress);
     }
 
+    [Theory]
+    [InlineData("made before its widget joins the canvas")]
+    [InlineData("on a widget moved under another parent")]
+    [InlineData("deep in a group added whole")]
+    public void A_tween_plays_wherever_its_widget_came_into_the_tree(string how)
+    {
+        using var fixture = new WidgetFixture();
+        var notice = new Label("notice");
+        Tween tween;
+        switch (how)
+        {
+            case "made before its widget joins the canvas":
+                tween = new PositionTween(notice, Vector2.Zero, new Vector2(300, 0), 0.5f, Easing.Linear);
+                fixture.Canvas.Add(notice);
+                tween.PlayForward();
+                break;
+            case "on a widget moved under another parent":
+                var first = fixture.Canvas.Add(new Panel("first"));
+                var second = fixture.Canvas.Add(new Panel("second"));
+                first.Add(notice);
+                tween = PositionTween.Begin(notice, 0.5f, new Vector2(300, 0), Easing.Linear);
+                first.Remove(notice);
+                second.Add(notice);
+                break;
+            default:
+                var outer = new Panel("outer");
+                outer.Add(new Panel("inner")).Add(notice);
+                tween = new PositionTween(notice, Vector2.Zero, new Vector2(300, 0), 0.5f, Easing.Linear);
+                fixture.Canvas.Add(outer);
+                tween.PlayForward();
+                break;
+        }
+
+        fixture.Run(HalfSecondFrames);
+        Assert.False(tween.IsPlaying);
+        Assert.Equal(new Vector2(300, 0), notice.LocalPosition);
+    }
+
     /// <summary>Plays a tween forward from its after-frame callback, every frame, as the race's top-speed notice does.</summary>
     private sealed class EveryFramePlayer : Overtake.Host.Scene.Behaviour, Overtake.Host.Scene.ILateFrameUpdate
     {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Overtake.Host.Rendering;
@@ -11,18 +12,35 @@ namespace Overtake.Game.Menu.Art;
 /// the shapes and colours handed in must therefore be pure functions of the point. The loops over the
 /// pixels are compiled fully optimised at once: they run millions of times within the first second.
 /// </summary>
-internal sealed class PixelPainter
+internal sealed class PixelPainter : IDisposable
 {
     /// <summary>Layers of fewer pixels than this are painted on the calling thread alone: splitting them costs more than it saves.</summary>
     private const int SplitArea = 16_384;
 
-    private readonly float[] _pixels;
+    /// <summary>
+    /// Two bands of rows at a time at most: the pictures are painted while the window opens and the menu
+    /// starts, and taking every core for them costs far more processor time (threads fighting over the
+    /// process's memory map) than it saves in waiting.
+    /// </summary>
+    private static readonly ParallelOptions Bands = new() { MaxDegreeOfParallelism = 2 };
+
+    // The float canvas is rented and given back when the picture is done: pictures are painted one after
+    // another, so they share one canvas instead of leaving 16 bytes a pixel of garbage each.
+    private float[] _pixels;
 
     public PixelPainter(int width, int height)
     {
         Width = width;
         Height = height;
-        _pixels = new float[width * height * 4];
+        _pixels = ArrayPool<float>.Shared.Rent(width * height * 4);
+        Array.Clear(_pixels, 0, width * height * 4);
+    }
+
+    /// <summary>Gives the canvas back; the painter is not used after.</summary>
+    public void Dispose()
+    {
+        var pixels = Interlocked.Exchange(ref _pixels, []);
+        if (pixels.Length > 0) ArrayPool<float>.Shared.Return(pixels);
     }
 
     public int Width { get; }
@@ -106,7 +124,7 @@ internal sealed class PixelPainter
     /// <summary>The picture as straight (not premultiplied) 8-bit RGBA, top row first.</summary>
     public byte[] ToRgba()
     {
-        var bytes = new byte[_pixels.Length];
+        var bytes = new byte[Width * Height * 4];
         ForEachRow(new Vector2(0f, 0f), Size, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (row, y, x0, x1) =>
         {
             var to = bytes.AsSpan(((int)y * Width + x0) * 4, (x1 - x0) * 4);
@@ -148,7 +166,7 @@ internal sealed class PixelPainter
             for (int y = y0; y < y1; y++) paint(_pixels.AsSpan(y * stride, stride), y + 0.5f, x0, x1);
             return;
         }
-        Parallel.For(y0, y1, y => paint(_pixels.AsSpan(y * stride, stride), y + 0.5f, x0, x1));
+        Parallel.For(y0, y1, Bands, y => paint(_pixels.AsSpan(y * stride, stride), y + 0.5f, x0, x1));
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);

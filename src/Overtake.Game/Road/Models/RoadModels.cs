@@ -1,3 +1,4 @@
+using System.Numerics;
 using Overtake.Game.Models;
 using Overtake.Host.Rendering;
 
@@ -10,8 +11,8 @@ namespace Overtake.Game.Road.Models;
 /// <summary>
 /// One segment of the highway, in the segment's own frame (z from <see cref="SegmentStart"/> to
 /// <see cref="SegmentEnd"/>): tarmac, markings, guard rails, the street lamps and the dark verges that the
-/// night road shows; and apart from it the lamps' light (glowing lenses and pools of light on the road),
-/// which the daytime roads switch off. The daytime roads lay their own ground over the verges. Built once;
+/// night road shows; and apart from it the lamps' glowing lenses, which the daytime roads switch off
+/// together with the lights that shine from the lamp heads (<see cref="LampHeads"/>). The daytime roads lay their own ground over the verges. Built once;
 /// every segment draws the same models.
 /// </summary>
 public static class RoadModels
@@ -27,12 +28,12 @@ public static class RoadModels
 
     public static Model Segment { get; } = new("Road segment", [.. Tarmac(), .. Markings(), .. GuardRails(), .. StreetLamps(), .. Verges()]);
 
-    /// <summary>The street lamps' light: the lit lenses, and a pool of light on the road under each lamp.</summary>
+    /// <summary>The street lamps' lit lenses.</summary>
     public static Model LampLight { get; } = new("Road lamp light", [.. LampLights()]);
 
-    /// <summary>Pools lie between the tarmac and the markings, so the markings stay on top.</summary>
-    private const float PoolLift = MarkingLift * 0.4f;
-    private const float PoolHeartLift = MarkingLift * 0.7f;
+    /// <summary>Where the light of each street lamp shines from, in the segment's frame: just under its lens.</summary>
+    public static IReadOnlyList<Vector3> LampHeads { get; } =
+        [.. LampPlaces().Select(p => new Vector3(p.Side * LampHeadX, LampHeight - 0.3f, p.Z))];
 
     private static IEnumerable<Primitive> Tarmac()
     {
@@ -72,16 +73,11 @@ public static class RoadModels
         }
     }
 
-    // A lit lens under each lamp head, a soft pool on the road under it and a brighter heart.
+    // A lit lens under each lamp head; the pool it throws on the road is its light's.
     private static IEnumerable<Primitive> LampLights()
     {
         foreach (var (z, side) in LampPlaces())
-        {
             yield return Box(side * LampHeadX, LampHeight - 0.21f, z, 0.62f, 0.04f, 0.3f, LampGlow, Surface.Emissive);
-            float x = side * (LampHeadX - 1.2f);
-            yield return Disc(x, PoolLift, z, 7.5f, 13f, LampPool, Surface.Emissive);
-            yield return Disc(x, PoolHeartLift, z, 4f, 7f, LampPoolHeart, Surface.Emissive);
-        }
     }
 
     private static IEnumerable<(float Z, float Side)> LampPlaces()

@@ -1,6 +1,4 @@
-using Overtake.Host.Scene;
-
-namespace Overtake.Host.Input;
+namespace Overtake.Game.Controls;
 
 /// <summary>
 /// Virtual buttons for keyboard and gamepad shortcuts of on-screen buttons. The race scene binds them

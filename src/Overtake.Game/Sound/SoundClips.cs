@@ -1,4 +1,6 @@
-namespace Overtake.Host.Audio;
+using Overtake.Host.Audio;
+
+namespace Overtake.Game.Sound;
 
 /// <summary>
 /// Every sound the game uses, by name and length. The scene builders put these on their sound

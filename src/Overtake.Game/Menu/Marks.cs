@@ -1,6 +1,7 @@
 using System.Numerics;
+using Overtake.Host.Widgets;
 
-namespace Overtake.Host.Widgets;
+namespace Overtake.Game.Menu;
 
 /// <summary>The marks of switches and options: shown and hidden by scaling them at once.</summary>
 public static class Marks

@@ -1,0 +1,35 @@
+namespace Overtake.Bench;
+
+/// <summary>What the headless run measured.</summary>
+/// <param name="MicrosecondsPerFrame">The median counted batch's time a frame, in the steady state.</param>
+/// <param name="FastestBatch">The fastest counted batch's time a frame.</param>
+/// <param name="SlowestBatch">The slowest counted batch's time a frame.</param>
+/// <param name="RealtimeRatio">Game seconds a wall second at <paramref name="MicrosecondsPerFrame"/>.</param>
+/// <param name="Wrecks">Times the careful driver wrecked the car all the same while the batches ran.</param>
+/// <param name="CountedBatches">Batches of a race in full swing the figures come from.</param>
+/// <param name="WarmUpFrames">Frames run in the warm-up.</param>
+internal sealed record HeadlessReport(
+    double MicrosecondsPerFrame,
+    double FastestBatch,
+    double SlowestBatch,
+    double AllocBytesPerFrame,
+    double RealtimeRatio,
+    int Wrecks,
+    int CountedBatches,
+    int WarmUpFrames,
+    double RaceEndMsP50,
+    double RaceEndMsP99,
+    double SceneLoadMsP50,
+    double SceneLoadMsP99,
+    string Jit)
+{
+    /// <summary>The longest of the two kinds of frame that do more than race: a race's end and a scene load (p99).</summary>
+    public double WorstFrameMs => Math.Max(RaceEndMsP99, SceneLoadMsP99);
+
+    public override string ToString() =>
+        $"after {HeadlessRun.WarmUpSeconds:F0} s ({WarmUpFrames} frames) of warm-up, {Jit}: " +
+        $"{MicrosecondsPerFrame:F2} µs a frame (median of {CountedBatches} batches of {HeadlessRun.BatchFrames} frames, " +
+        $"{FastestBatch:F2}–{SlowestBatch:F2}), {RealtimeRatio:F0}× real time, {AllocBytesPerFrame:F2} bytes allocated a frame, {Wrecks} wrecks; " +
+        $"race end p50 {RaceEndMsP50:F2} ms, p99 {RaceEndMsP99:F2} ms; scene load p50 {SceneLoadMsP50:F2} ms, p99 {SceneLoadMsP99:F2} ms " +
+        $"({HeadlessRun.EventRuns} of each)";
+}

@@ -1,0 +1,81 @@
+using System.Security.Cryptography;
+using System.Text;
+using Overtake.Host.Diagnostics;
+
+namespace Overtake.Game.Menu.Art;
+
+/// <summary>
+/// The painted pictures kept on disk between runs, so each is painted once and later starts only read it.
+/// A picture's file is named by a hash of what decides its pixels: its name (which carries its sizes and
+/// colours), its size in pixels and the build of the painting code, so a new build paints afresh. A file
+/// holds the straight RGBA bytes followed by their SHA-256; one whose length or hash does not match is
+/// ignored and painted again. Files are written whole under a temporary name and renamed, so a run killed
+/// while writing leaves no half picture. A cache that cannot be read or written only costs the painting.
+/// </summary>
+public sealed class PictureCache(string folder, ILog log)
+{
+    private const string Extension = ".rgba";
+    private const int HashBytes = 32;
+    private static readonly string CodeStamp = typeof(PixelPainter).Assembly.ManifestModule.ModuleVersionId.ToString("N");
+
+    private int _warned;
+
+    /// <summary>Keeps the menu's pictures in <paramref name="folder"/> for this process and the next ones.</summary>
+    public static void KeepIn(string folder, ILog log) => PaintedPicture.Cache = new PictureCache(folder, log);
+
+    public string Folder { get; } = Path.GetFullPath(folder);
+
+    /// <summary>The picture's pixels as a run before left them, or null.</summary>
+    public byte[]? TryRead(string name, int width, int height)
+    {
+        string path = PathOf(name, width, height);
+        try
+        {
+            if (!File.Exists(path)) return null;
+            byte[] file = File.ReadAllBytes(path);
+            int length = width * height * 4;
+            if (file.Length == length + HashBytes && SHA256.HashData(file.AsSpan(0, length)).AsSpan().SequenceEqual(file.AsSpan(length)))
+                return file[..length];
+            log.Info($"picture cache: {path} is damaged; painting it again");
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Warn(ex);
+            return null;
+        }
+    }
+
+    /// <summary>Keeps the picture's pixels for later runs.</summary>
+    public void Write(string name, int width, int height, byte[] rgba)
+    {
+        string path = PathOf(name, width, height);
+        string temporary = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(rgba);
+                stream.Write(SHA256.HashData(rgba));
+            }
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            try { File.Delete(temporary); } catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
+            Warn(ex);
+        }
+    }
+
+    private string PathOf(string name, int width, int height)
+    {
+        byte[] key = SHA256.HashData(Encoding.UTF8.GetBytes($"{name}\n{width}x{height}\n{CodeStamp}"));
+        return Path.Combine(Folder, Convert.ToHexStringLower(key.AsSpan(0, 16)) + Extension);
+    }
+
+    private void Warn(Exception ex)
+    {
+        if (Interlocked.Exchange(ref _warned, 1) == 0) log.Info($"picture cache in {Folder} not used: {ex.Message}");
+    }
+}

@@ -1,0 +1,28 @@
+namespace Overtake.Host.Text;
+
+/// <summary>
+/// Which step of a label's rounding a float falls on (whole numbers for "0", tenths for "0.0"), worked
+/// out cheaply, so that a caller can tell the text it showed still holds without formatting the number
+/// again. Only a value well inside a step answers: one near a half, where the label's exact rounding (of
+/// the float's 7 significant digits, see <see cref="NumberText"/>) and this quick one could part, or too
+/// large or not finite, has no step and has to be formatted.
+/// </summary>
+public static class ShownStep
+{
+    // A value closer than this share of a step to a half is formatted: far more than the 7 digits' rounding below the limit.
+    private const double HalfMargin = 1e-3;
+    private const double Limit = 10_000;
+
+    public static bool TryGet(float value, int decimals, out long step)
+    {
+        step = 0;
+        if (!float.IsFinite(value) || Math.Abs(value) >= Limit || decimals is < 0 or > 3) return false;
+        double scaled = value * Pow10(decimals);
+        double floor = Math.Floor(scaled);
+        if (Math.Abs(scaled - floor - 0.5) < HalfMargin) return false;
+        step = (long)Math.Round(scaled, MidpointRounding.AwayFromZero);
+        return true;
+    }
+
+    private static double Pow10(int decimals) => decimals switch { 0 => 1, 1 => 10, 2 => 100, _ => 1000 };
+}
