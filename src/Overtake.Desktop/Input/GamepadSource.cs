@@ -8,7 +8,8 @@ namespace Overtake.Desktop.Input;
 /// ("Vertical"), both past a dead zone; its buttons do what the host's table of bindings says (Start
 /// pauses, B goes back, the d-pad and A move through the menus by default). A button bound to an axis
 /// half pushes that axis fully while held. When the gamepad is unplugged its axes return to rest and its
-/// buttons are released.
+/// buttons are released. While the host's capture listens, a button going down is its answer and
+/// feeds nothing else.
 /// </summary>
 public sealed class GamepadSource(IGamepadState pad) : IInputSource
 {
@@ -19,6 +20,7 @@ public sealed class GamepadSource(IGamepadState pad) : IInputSource
     private bool[] _buttonHeld = [];
     private AxisFeed[] _axisFeeds = [];
     private float[] _axisValues = [];
+    private readonly bool[] _wasDown = new bool[(int)PadButton.RightStick + 1];
 
     public void Update(VirtualInput input, float unscaledDeltaTime)
     {
@@ -28,7 +30,9 @@ public sealed class GamepadSource(IGamepadState pad) : IInputSource
 
         Array.Clear(_buttonHeld);
         Array.Clear(_axisValues);
-        if (on)
+        bool listening = input.Capture.Listening;
+        if (on) ReportPresses(input.Capture, listening);
+        if (on && !listening)
         {
             foreach (var entry in layout.Entries)
             {
@@ -50,6 +54,17 @@ public sealed class GamepadSource(IGamepadState pad) : IInputSource
         _horizontal.Write(input, Math.Clamp(steer, -1f, 1f));
         _vertical.Write(input, Math.Clamp(drive, -1f, 1f));
         for (int i = 0; i < _buttons.Length; i++) _buttons[i].Write(input, _buttonHeld[i]);
+    }
+
+    /// <summary>While the capture listens, the first button to go down (not held since before it listened) is the answer.</summary>
+    private void ReportPresses(InputCapture capture, bool listening)
+    {
+        for (int b = 1; b < _wasDown.Length; b++)
+        {
+            bool down = pad.IsButtonDown((GamepadButton)b);
+            if (listening && down && !_wasDown[b]) capture.Report((PadButton)b);
+            _wasDown[b] = down;
+        }
     }
 
     private void Rebuild(VirtualInput input, BindingLayout layout)

@@ -36,6 +36,15 @@ public sealed class KeyboardSource(IKeyboardState keys) : IInputSource
 
         Array.Clear(_buttonHeld);
         Array.Clear(_axisTargets);
+        if (input.Capture.Listening)
+        {
+            // The key pressed is the player's answer, and does nothing else: what the keys held is let go.
+            for (int i = 0; i < presses.Count && input.Capture.Listening; i++) input.Capture.Report(DesktopKeys.FromRaylib(presses[i]));
+            for (int i = 0; i < _latches.Length; i++) _latches[i] = default;
+            for (int i = 0; i < _buttons.Length; i++) _buttons[i].Write(input, false);
+            for (int i = 0; i < _ramps.Length; i++) _axisFeeds[i].Write(input, _ramps[i].Update(0f, unscaledDeltaTime));
+            return;
+        }
         bool windowChord = keys.IsKeyDown(KeyboardKey.LeftAlt) || keys.IsKeyDown(KeyboardKey.RightAlt);
         var entries = layout.Entries;
         for (int i = 0; i < entries.Length; i++)

@@ -1,13 +1,15 @@
 using Overtake.Desktop.CommandLine;
+using Overtake.Host.Rendering;
 using Raylib_cs;
 
 namespace Overtake.Desktop.Platform;
 
 /// <summary>
-/// The game's one window: resizable, vsynced and paced at the display's refresh rate, Escape left to the
-/// game (raylib would close on it), F11 or Alt+Enter between windowed and fullscreen.
+/// The game's one window: resizable, paced at the display's refresh rate (vsynced unless the player turned
+/// it off), smoothed by 4× multisampling unless turned off, Escape left to the game (raylib would close
+/// on it), F11 or Alt+Enter between windowed and fullscreen; the settings screen sets the same modes.
 /// </summary>
-internal sealed class GameWindow : IDisposable
+internal sealed class GameWindow : IDisposable, IDisplayModes
 {
     public const string Title = "Overtake";
     public const int DefaultWidth = 1280;
@@ -35,22 +37,38 @@ internal sealed class GameWindow : IDisposable
     /// line and exit code 1 (<see cref="RaylibLog"/>): raylib would crash on its next OpenGL call.
     /// </summary>
     /// <exception cref="LaunchException">The window opened without being ready for drawing.</exception>
-    public static GameWindow Open(DisplayConnection? display, bool verbose, int width = DefaultWidth, int height = DefaultHeight, bool paced = true)
+    /// <param name="modes">The player's display settings; none gives multisampling and vsync in a window.</param>
+    public static GameWindow Open(DisplayConnection? display, bool verbose, int width = DefaultWidth, int height = DefaultHeight, bool paced = true,
+        Overtake.Game.State.DisplaySettings? modes = null)
     {
+        modes ??= new Overtake.Game.State.DisplaySettings();
         using (display)
         {
             GlibcHeap.KeepFreedMemory();
             RaylibLog.Install(verbose, display?.Name);
-            // 4× multisampling smooths the edges of the flat shapes. Mesa's software GL pays about 5 ms a frame
-            // for it at 1280×720 and still keeps 60 frames a second in a release build; a GPU pays nothing.
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (paced ? ConfigFlags.VSyncHint : 0));
+            // 4× multisampling smooths the edges of the flat shapes. Mesa's software GL pays about 45 % of a
+            // frame for it at 1280×720; a GPU pays nothing. The player may turn it off (from the next start).
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (modes.AntiAliasing ? ConfigFlags.Msaa4xHint : 0)
+                | (paced && modes.VSync ? ConfigFlags.VSyncHint : 0));
             Raylib.InitWindow(width, height, Title);
             if (!Raylib.IsWindowReady()) throw new LaunchException($"cannot open a window with OpenGL 3.3 on the display '{display?.Name}'");
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         Raylib.SetTargetFPS(paced ? RefreshRate() : 0);
-        return new GameWindow();
+        var window = new GameWindow();
+        if (modes.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        return window;
+    }
+
+    public bool Fullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Fills the screen or not, at once; vsync on or off, at once (the frame rate stays capped at the display's rate).</summary>
+    public void Apply(bool fullscreen, bool vsync)
+    {
+        if (fullscreen != Fullscreen) Raylib.ToggleBorderlessWindowed();
+        if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
     }
 
     /// <summary>True once the player closed the window.</summary>

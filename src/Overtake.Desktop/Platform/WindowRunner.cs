@@ -5,6 +5,8 @@ using Overtake.Desktop.Input;
 using Overtake.Desktop.Rendering;
 using Overtake.Game.Scenes;
 using Overtake.Game.Services;
+using Overtake.Game.State;
+using Overtake.Host.Rendering;
 using Overtake.Host.Diagnostics;
 using Overtake.Host.Loop;
 using Overtake.Host.Widgets;
@@ -47,13 +49,14 @@ internal sealed class WindowRunner
         string start = SceneStarter.Choose(session.Host.Scenes, options.Scene);
         // The menu's pictures are painted on other cores while the window opens.
         GameScenes.PrepareAhead(start);
-        using var window = GameWindow.Open(session.TakeDisplay(), options.Verbose);
+        using var window = GameWindow.Open(session.TakeDisplay(), options.Verbose, modes: DisplaySettings.Read(session.Host.Preferences));
         WindowIcon.Apply(SceneRenderer.DefaultAssetsFolder, session.Log);
         using var renderer = OpenRenderer(session);
         var host = session.Host;
         session.OpenSound();
         DesktopInput.Install(host);
         host.Services.Add<ILinkOpener>(new DesktopLinkOpener(session.Log));
+        host.Services.Add<IDisplayModes>(window);
         GameScenes.StartIn(host, start);
         new WindowRunner(host, options, window, renderer, session.Log).Loop();
         return ExitCodes.Success;

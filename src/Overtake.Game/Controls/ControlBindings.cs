@@ -49,15 +49,47 @@ public static class ControlBindings
         new(MenuPress, InputTarget.Button(NavigationButtons.Press), [Key.Enter, Key.KpEnter, Key.Space], [PadButton.A]),
     ];
 
-    /// <summary>Puts the default layout in the host's table the first time a scene of the game is built in it.</summary>
+    /// <summary>Puts the default layout, then the player's stored one, in the host's table the first time a scene of the game is built in it.</summary>
     public static void Install(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
         host.Global(() =>
         {
             host.Input.Bindings.Reset(Defaults);
+            ControlLayout.Apply(host.Preferences, host.Input.Bindings, host.Log);
             return new Installed();
         });
+    }
+
+    /// <summary>
+    /// Binds an action to one key (its gamepad buttons stay), and takes that key from every other action
+    /// that can be pressed at the same time: the race's actions among themselves, the menus' among
+    /// themselves, and Back with both. False when there is no such action.
+    /// </summary>
+    public static bool BindKey(InputBindings bindings, string action, Key key)
+    {
+        if (bindings.Find(action) is not { } binding) return false;
+        foreach (var other in bindings.All.ToList())
+            if (other.Action != action && Clash(action, other.Action) && other.Keys.Contains(key))
+                bindings.Rebind(other.Action, [.. other.Keys.Where(k => k != key)], other.Buttons);
+        return bindings.Rebind(action, [key], binding.Buttons);
+    }
+
+    /// <summary>Binds an action to one gamepad button (its keys stay), taken from the actions it could clash with as <see cref="BindKey"/> does.</summary>
+    public static bool BindButton(InputBindings bindings, string action, PadButton button)
+    {
+        if (bindings.Find(action) is not { } binding) return false;
+        foreach (var other in bindings.All.ToList())
+            if (other.Action != action && Clash(action, other.Action) && other.Buttons.Contains(button))
+                bindings.Rebind(other.Action, other.Keys, [.. other.Buttons.Where(b => b != button)]);
+        return bindings.Rebind(action, binding.Keys, [button]);
+    }
+
+    /// <summary>True for two actions that can be wanted in the same screen.</summary>
+    private static bool Clash(string a, string b)
+    {
+        bool aMenu = a.StartsWith("Menu", StringComparison.Ordinal), bMenu = b.StartsWith("Menu", StringComparison.Ordinal);
+        return a == Back || b == Back || aMenu == bMenu;
     }
 
     private sealed class Installed;

@@ -132,6 +132,18 @@ public sealed class ButtonsNotifier : Behaviour, IFrameUpdate
 
     private readonly MenuNavigation _navigation;
     private readonly SettingsScreen _settings;
+
+    /// <summary>The controls card the settings open; optional.</summary>
+    public ControlsCard? Controls;
+
+    /// <summary>The settings screen's level meters and display switches; optional.</summary>
+    internal SettingsWidgets? MoreSettings;
+
+    /// <summary>The display settings as the settings screen holds them.</summary>
+    internal Overtake.Game.State.DisplaySettings DisplaySettings => _settings.Display;
+
+    /// <summary>The sound and music levels as the settings screen holds them.</summary>
+    internal (float Sound, float Music) Levels => (_settings.Settings.SoundLevel, _settings.Settings.MusicLevel);
     private readonly FoldOutButtons _foldOut;
     private readonly Showroom _showroom;
     private readonly UpgradeShop _shop;
@@ -274,6 +286,23 @@ public sealed class ButtonsNotifier : Behaviour, IFrameUpdate
 
     /// <summary>Chooses the on-screen controls; nothing happens when they are already chosen.</summary>
     public void OnSettingsControl02Click() => _settings.Choose(tilt: false);
+
+    public void OnSoundLevelDown() => _settings.StepSoundLevel(-1);
+
+    public void OnSoundLevelUp() => _settings.StepSoundLevel(+1);
+
+    public void OnMusicLevelDown() => _settings.StepMusicLevel(-1, audioS);
+
+    public void OnMusicLevelUp() => _settings.StepMusicLevel(+1, audioS);
+
+    public void OnFullscreenClick() => _settings.ToggleFullscreen();
+
+    public void OnVSyncClick() => _settings.ToggleVSync();
+
+    public void OnAntiAliasingClick() => _settings.ToggleAntiAliasing();
+
+    /// <summary>The settings' CONTROLS button: the card of every key and gamepad button, over the settings.</summary>
+    public void OnControlsClick() => Controls?.Open();
 
     /// <summary>Folds the rate button out from under the fold-out button, or back in; a press mid-way turns back from where it got to.</summary>
     public void OnMoreButtonsClick() => _foldOut.Toggle();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Overtake.Game.Controls;
 using Overtake.Host.Rendering;
 using Overtake.Host.Widgets;
 
@@ -34,9 +35,9 @@ internal static class RacePauseMenuBuilder
         musicSwitch.Clicked += notifier.OnPauseMusicClick;
 
         RowCaption(card, "ControlsCaption", "CONTROLS", 240f);
-        var tilt = Option(card, "TiltOption", "TILT", new Vector2(CardSize.X - RowLeft - 2 * OptionSize.X - 12f, 240f), out notifier.control01);
+        var tilt = Option(card, "TiltOption", SchemeNames.Tilt, new Vector2(CardSize.X - RowLeft - 2 * OptionSize.X - 12f, 240f), out notifier.control01);
         tilt.Clicked += notifier.OnPauseControl01Click;
-        var buttons = Option(card, "ButtonsOption", "BUTTONS", new Vector2(CardSize.X - RowLeft - OptionSize.X, 240f), out notifier.control02);
+        var buttons = Option(card, "ButtonsOption", SchemeNames.OnScreen, new Vector2(CardSize.X - RowLeft - OptionSize.X, 240f), out notifier.control02);
         buttons.Clicked += notifier.OnPauseControl02Click;
         RaceUi.Line(card, "ControlsHint", "A new control scheme starts the race again.", new Vector2(RowLeft, 294f),
             new Vector2(CardSize.X - 2 * RowLeft, 24f), 17f, TextAlignment.Right, color: RaceUi.Muted);

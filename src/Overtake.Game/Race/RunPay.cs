@@ -57,8 +57,13 @@ internal sealed class RunPay(InGameNotifier race)
             race.totalMoney.Text = NumberText.General(total, Numbers);
             var shared = Shared.Instance;
             shared.currency += total;
-            shared.SaveScore();
-            race.Bests?.Record(race.Host.Preferences, shared.env, NumberText.TryParseFloat(race.distance.Text, out float km, Numbers) ? km : 0f, total);
+            float km = NumberText.TryParseFloat(race.distance.Text, out float shown, Numbers) ? shown : 0f;
+            // The pay and the bests it sets are one write: a kill leaves both or neither.
+            race.Host.Preferences.Batch(() =>
+            {
+                shared.SaveScore();
+                race.Bests?.Record(race.Host.Preferences, shared.env, km, total);
+            });
         }
     }
 }

@@ -51,6 +51,7 @@ public static class MenuSceneBuilder
         SettingsBuilder.Build(ui, canvas, menu);
         var (caption, stand) = ShowroomBuilder.Build(ui, canvas, menu, sprites);
         var roadBests = RoadChoiceBuilder.Build(ui, canvas, menu);
+        menu.Controls = ControlsCardBuilder.Build(ui, canvas);
         BuildPopups(ui, canvas, menu);
         LoadingBuilder.Build(ui, canvas, menu);
 
@@ -60,6 +61,7 @@ public static class MenuSceneBuilder
         root.AddBehaviour(heroStand);
         root.AddBehaviour(new HeroCar { menu = menu, view = heroStand.car! });
         root.AddBehaviour(roadBests);
+        root.AddBehaviour(menu.Controls);
         root.AddBehaviour(Shortfalls(canvas, menu));
         root.AddBehaviour(new DisabledButtonLook
         {

@@ -22,7 +22,7 @@ public static class PersonalBests
 
     /// <summary>
     /// Keeps a finished run's distance and total where they beat the road's bests (a run of 0 beats nothing)
-    /// and tells which did; only what was beaten is written.
+    /// and tells which did; only what was beaten is written, in one write (or in the caller's batch).
     /// </summary>
     public static RunRecord Record(PreferenceStore preferences, string road, float distance, float total)
     {
@@ -30,8 +30,11 @@ public static class PersonalBests
         bool newDistance = float.IsFinite(distance) && distance > before.Distance;
         bool newTotal = float.IsFinite(total) && total > before.Total;
         var after = new RunBest(newDistance ? distance : before.Distance, newTotal ? total : before.Total);
-        if (newDistance) preferences.SetFloat(DistanceKey(road), distance);
-        if (newTotal) preferences.SetFloat(TotalKey(road), total);
+        preferences.Batch(() =>
+        {
+            if (newDistance) preferences.SetFloat(DistanceKey(road), distance);
+            if (newTotal) preferences.SetFloat(TotalKey(road), total);
+        });
         return new RunRecord(after, newDistance, newTotal);
     }
 

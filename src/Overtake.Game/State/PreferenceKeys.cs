@@ -27,6 +27,18 @@ public static class PreferenceKeys
     public const string Sound = "Sound";
     /// <summary>"ON" or "OFF": the music.</summary>
     public const string Music = "Music";
+    /// <summary>Level of all sound but the music while sound is on, a float 0..1; 1 when absent.</summary>
+    public const string SoundVolume = "SoundVolume";
+    /// <summary>Level of the music while it is on, a float 0..1; 1 when absent.</summary>
+    public const string MusicVolume = "MusicVolume";
+    /// <summary>"ON" or "OFF": the window fills the screen. "OFF" when absent.</summary>
+    public const string Fullscreen = "Fullscreen";
+    /// <summary>"ON" or "OFF": frames wait for the display's refresh. "ON" when absent.</summary>
+    public const string VSync = "VSync";
+    /// <summary>"ON" or "OFF": 4× multisampling smooths edges, from the next start. "ON" when absent.</summary>
+    public const string AntiAliasing = "AntiAliasing";
+    /// <summary>The player's own keys and gamepad buttons (see ControlBindings); the defaults when absent.</summary>
+    public const string ControlLayout = "ControlLayout";
     /// <summary>"isTilt" or "isAnalog": the steering scheme.</summary>
     public const string Controller = "Controller";
     /// <summary>"yes" while road 2 is locked.</summary>

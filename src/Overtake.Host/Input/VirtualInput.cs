@@ -24,6 +24,9 @@ public sealed class VirtualInput
     /// <summary>The game's actions and their keys and gamepad buttons, which the keyboard and gamepad sources read.</summary>
     public InputBindings Bindings { get; } = new();
 
+    /// <summary>Listens for one key or gamepad button in place of the bindings (remapping a control).</summary>
+    public InputCapture Capture { get; } = new();
+
     /// <summary>Pointer position in window pixels.</summary>
     public Vector2 PointerPosition { get; set; }
 

@@ -45,4 +45,33 @@ public sealed class RaylibAudioDeviceTests : IClassFixture<PulseAudioServer>
         Assert.Equal(0, device.Mixer.VoiceCount);
         Assert.Empty(log.Warnings);
     }
+
+    [SkippableFact]
+    public void A_paused_game_holds_its_voices_on_the_device_and_lets_them_go_on()
+    {
+        Skip.IfNot(_server.Available, _server.SkipReason);
+        var log = new MemoryLog();
+        using var device = RaylibAudioDevice.TryCreate(log);
+        Assert.NotNull(device);
+        using var rig = new HostRig();
+        rig.Runner.Host.Audio.Device = device;
+        rig.Runner.LoadScene(scene =>
+        {
+            var car = scene.CreateObject("Player");
+            car.AddSound(new SoundSource(SoundClips.Motor) { Loop = true, PlayOnStart = true, PausesWithGame = true });
+            car.AddSound(new SoundSource(SoundClips.Crash) { PlayOnStart = true, PausesWithGame = true });
+            scene.CreateObject("Controller").AddSound(new SoundSource(SoundClips.RaceMusic) { Loop = true, PlayOnStart = true });
+        });
+        rig.Runner.Run(3);
+        Assert.Equal(3, device.Mixer.PlayingCount);
+
+        rig.Runner.Host.Time.TimeScale = 0f;
+        rig.Runner.Run(3);
+        Assert.Equal(1, device.Mixer.PlayingCount); // the music
+
+        rig.Runner.Host.Time.TimeScale = 1f;
+        rig.Runner.Run(2);
+        Assert.Equal(3, device.Mixer.PlayingCount);
+        Assert.Empty(log.Warnings);
+    }
 }

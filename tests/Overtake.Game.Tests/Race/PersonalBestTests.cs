@@ -88,6 +88,22 @@ public class PersonalBestTests
     }
 
     [Fact]
+    public void The_pay_and_the_bests_it_sets_are_one_write()
+    {
+        using var game = Game();
+        ToRoadChoice(game);
+        long writes = game.Preferences.Writes;
+
+        Run(game, covered: 1230.9f);
+
+        Assert.Equal(writes + 1, game.Preferences.Writes);
+        var disk = new Overtake.Host.Preferences.PreferenceStore(game.Preferences.Folder, Overtake.Host.Diagnostics.NullLog.Instance);
+        Assert.Equal(5123f, disk.GetFloat(PreferenceKeys.Dollar));
+        Assert.Equal(12.3f, disk.GetFloat(PersonalBests.DistanceKey("01")));
+        Assert.Equal(123f, disk.GetFloat(PersonalBests.TotalKey("01")));
+    }
+
+    [Fact]
     public void The_first_run_that_earns_nothing_sets_no_best()
     {
         using var game = Game();
