@@ -8,6 +8,7 @@ using Overtake.Desktop.Rendering;
 // dotnet run -c Release --project bench/Overtake.Bench -- --reference [PNG] the bare raylib reference scene alone
 // dotnet run -c Release --project bench/Overtake.Bench -- --overtakes      overtakes per km of the careful autoplay driver, by road
 // dotnet run -c Release --project bench/Overtake.Bench -- --filter '*'     the BenchmarkDotNet benchmarks
+if (args is [BareWindow.Argument, ..]) return BareWindow.Run();
 if (args is ["--summary", var file, ..]) return SummaryRun.Run(file);
 if (args is ["--summary", ..])
 {

@@ -4,6 +4,7 @@ using Overtake.Game.Road;
 using Overtake.Game.Scenes;
 using Overtake.Game.State;
 using Overtake.Game.Tests.Road;
+using Overtake.Game.Vehicle;
 using Overtake.Host.Rendering;
 using Overtake.Host.Scene;
 
@@ -26,8 +27,11 @@ public class RaceConfigurationTests
         Assert.Equal(countryside, rig.World.Envs[0].ActiveInHierarchy);
         Assert.Equal(desert, rig.World.Envs[1].ActiveInHierarchy);
         LightingAssert.Same(light(), rig.Scene.Lighting);
-        // The street lamps shine at night only.
+        // The street lamps and every vehicle's headlights shine at night only.
         Assert.All(rig.World.Segments, s => Assert.Equal(road == "03", s.FindChild(RoadBuilder.LampLightName)!.ActiveInHierarchy));
+        var headlights = rig.Scene.Objects.Where(o => o.Name == Overtake.Game.Models.Headlights.Name).ToList();
+        Assert.Equal(CarNumber.Count + RaceTuning.Traffic.Count, headlights.Count);
+        Assert.All(headlights, h => Assert.Equal(road == "03", h.ActiveSelf && h.Light is { Enabled: true }));
 
         // The light stays once the race runs.
         rig.Runner.Run(5);
