@@ -75,11 +75,13 @@ internal sealed class GameWindow : IDisposable, IDisplayModes
     public bool CloseRequested => Raylib.WindowShouldClose();
 
     /// <summary>Switches between windowed and fullscreen on F11 or Alt+Enter.</summary>
-    public void HandleFullscreenKeys()
+    /// <returns>True when it switched.</returns>
+    public bool HandleFullscreenKeys()
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
-            Raylib.ToggleBorderlessWindowed();
+        if (!Raylib.IsKeyPressed(KeyboardKey.F11) && !(alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) return false;
+        Raylib.ToggleBorderlessWindowed();
+        return true;
     }
 
     private static int RefreshRate()

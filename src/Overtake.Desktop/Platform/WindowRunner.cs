@@ -80,7 +80,8 @@ internal sealed class WindowRunner
         long frame = 0;
         while (!_window.CloseRequested && !_host.QuitRequested)
         {
-            _window.HandleFullscreenKeys();
+            // The window's own key is a display setting like the settings screen's switch: kept for the next start.
+            if (_window.HandleFullscreenKeys()) DisplaySettings.StoreFullscreen(_host.Preferences, _window.Fullscreen);
             _widgets.WindowSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             _host.RunFrame(Raylib.GetFrameTime());
             frame++;

@@ -41,6 +41,9 @@ public sealed class ShortfallLook : Behaviour, IFrameUpdate
     public Label popupNoCaption = null!;
 
     private readonly Dictionary<Widget, (Rgba Tint, Rgba Hover, Rgba Pressed)> _faces = new(ReferenceEqualityComparer.Instance);
+    private Button[] _upgrades = [];
+    private float _shownCarOrPaint = float.NaN;
+    private readonly float[] _shownRoads = [float.NaN, float.NaN, float.NaN];
     private string _lockTitle = "";
     private string _popupTitle = "";
     private string _noCaption = "";
@@ -52,6 +55,7 @@ public sealed class ShortfallLook : Behaviour, IFrameUpdate
         _popupTitle = popupTitle.Text;
         _noCaption = popupNoCaption.Text;
         _noAt = popupNo.LocalPosition;
+        _upgrades = [menu.powerUp1Bt, menu.powerUp2Bt, menu.powerUp3Bt];
         OnFrame();
     }
 
@@ -62,10 +66,15 @@ public sealed class ShortfallLook : Behaviour, IFrameUpdate
         ShowUpgrades(cash);
 
         float carOrPaint = Shortfalls.CarOrPaint(store, menu.currentCar, menu.currentColor);
-        Look(unlockButton, carOrPaint > 0f);
-        lockTitle.Text = carOrPaint > 0f ? Shortfalls.Need(carOrPaint) : _lockTitle;
-        lockTitle.Color = carOrPaint > 0f ? NeedColor : MenuPalette.Muted;
-        ShowPopup(carOrPaint);
+        // The texts change only with the amount missing, so a frame that changes nothing writes nothing.
+        if (carOrPaint != _shownCarOrPaint)
+        {
+            _shownCarOrPaint = carOrPaint;
+            Look(unlockButton, carOrPaint > 0f);
+            lockTitle.Text = carOrPaint > 0f ? Shortfalls.Need(carOrPaint) : _lockTitle;
+            lockTitle.Color = carOrPaint > 0f ? NeedColor : MenuPalette.Muted;
+            ShowPopup(carOrPaint);
+        }
 
         foreach (var road in Roads.All)
         {
@@ -73,6 +82,8 @@ public sealed class ShortfallLook : Behaviour, IFrameUpdate
             if (i >= roadPills.Length || roadPills[i] is not { } pill || roadNeeds[i] is not { } need) continue;
             bool locked = roadBadges[i] is { Alpha: > 0f };
             float missing = Shortfalls.Road(road, locked, cash);
+            if (i < _shownRoads.Length && missing == _shownRoads[i]) continue;
+            if (i < _shownRoads.Length) _shownRoads[i] = missing;
             Look(pill, missing > 0f);
             need.Text = missing > 0f ? Shortfalls.Need(missing) : "";
         }
@@ -80,11 +91,10 @@ public sealed class ShortfallLook : Behaviour, IFrameUpdate
 
     private void ShowUpgrades(float cash)
     {
-        Button[] buttons = [menu.powerUp1Bt, menu.powerUp2Bt, menu.powerUp3Bt];
-        for (int i = 0; i < PowerUpStats.All.Count && i < buttons.Length; i++)
+        for (int i = 0; i < PowerUpStats.All.Count && i < _upgrades.Length; i++)
         {
             float missing = menu.carsStructure.Count == 0 ? 0f : Shortfalls.Upgrade(PowerUpStats.All[i], menu.carsStructure, menu.currentCar, cash);
-            Look(buttons[i], missing > 0f);
+            Look(_upgrades[i], missing > 0f);
         }
     }
 

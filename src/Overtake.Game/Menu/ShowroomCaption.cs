@@ -92,6 +92,21 @@ public sealed class ShowroomCaption : Behaviour, IFrameUpdate
             swatchLocks[i].Alpha = carOwned && i < store.carColor.Count && PriceText.IsForSale(store.carColor[i]) ? 1f : 0f;
     }
 
+    private readonly float[] _needShown = [float.NaN, float.NaN, float.NaN];
+    private readonly string[] _needTexts = ["", "", ""];
+
+    /// <summary>The "NEED $…" text of an upgrade, made again only when the amount missing changes.</summary>
+    private string NeedText(int upgrade, float missing)
+    {
+        if (upgrade >= _needShown.Length) return Shortfalls.Need(missing);
+        if (_needShown[upgrade] != missing)
+        {
+            _needShown[upgrade] = missing;
+            _needTexts[upgrade] = Shortfalls.Need(missing);
+        }
+        return _needTexts[upgrade];
+    }
+
     private void ShowMaxedUpgrades()
     {
         float cash = Shared.For(Host).currency;
@@ -103,7 +118,8 @@ public sealed class ShowroomCaption : Behaviour, IFrameUpdate
             float missing = maxed || i >= PowerUpStats.All.Count || menu.carsStructure.Count == 0
                 ? 0f
                 : Shortfalls.Upgrade(PowerUpStats.All[i], menu.carsStructure, menu.currentCar, cash);
-            caption.Text = maxed ? MaxedCaption : missing > 0f ? Shortfalls.Need(missing) : UpgradeCaption;
+            string text = maxed ? MaxedCaption : missing > 0f ? NeedText(i, missing) : UpgradeCaption;
+            if (!ReferenceEquals(caption.Text, text)) caption.Text = text;
             caption.Color = missing > 0f ? ShortfallLook.NeedColor : MenuPalette.Text;
             // "MAXED" alone sits in the middle of its button; "UPGRADE" sits above the price.
             if (_captionHeights.Length != upgradeCaptions.Length) _captionHeights = [.. upgradeCaptions.Select(c => c.LocalPosition.Y)];

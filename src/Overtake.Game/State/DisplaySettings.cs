@@ -30,6 +30,10 @@ public sealed class DisplaySettings
         preferences.SetString(PreferenceKeys.AntiAliasing, Text(AntiAliasing));
     }
 
+    /// <summary>Writes "Fullscreen" alone (the window's own key switched it).</summary>
+    public static void StoreFullscreen(PreferenceStore preferences, bool fullscreen) =>
+        preferences.SetString(PreferenceKeys.Fullscreen, Text(fullscreen));
+
     /// <summary>Puts the window's modes in force, where there is a window.</summary>
     public void Apply(IDisplayModes? display) => display?.Apply(Fullscreen, VSync);
 
