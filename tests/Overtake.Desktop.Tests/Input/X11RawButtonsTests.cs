@@ -18,6 +18,10 @@ public sealed class X11RawButtonsTests(DisplayFixture display)
 
         mouse.Press(LeftButton);
         mouse.Release(LeftButton);
+        // Both reach the server before the first read, as a tap inside one frame does; read too soon, the
+        // release could still be on its way and arrive in the next read.
+        mouse.Sync();
+        Thread.Sleep(100);
         Assert.Equal(new PointerButton(Held: false, WentDown: true, WentUp: true), ReadUntilChanged(raw, acceptPress: true));
 
         mouse.Press(LeftButton);
