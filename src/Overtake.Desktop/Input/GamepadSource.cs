@@ -21,6 +21,8 @@ public sealed class GamepadSource(IGamepadState pad) : IInputSource
     private AxisFeed[] _axisFeeds = [];
     private float[] _axisValues = [];
     private readonly bool[] _wasDown = new bool[(int)PadButton.RightStick + 1];
+    // Buttons still held from answering a capture: they do nothing until let go.
+    private readonly bool[] _answered = new bool[(int)PadButton.RightStick + 1];
 
     public void Update(VirtualInput input, float unscaledDeltaTime)
     {
@@ -62,7 +64,12 @@ public sealed class GamepadSource(IGamepadState pad) : IInputSource
         for (int b = 1; b < _wasDown.Length; b++)
         {
             bool down = pad.IsButtonDown((GamepadButton)b);
-            if (listening && down && !_wasDown[b]) capture.Report((PadButton)b);
+            if (listening && down && !_wasDown[b])
+            {
+                capture.Report((PadButton)b);
+                _answered[b] = true;
+            }
+            if (!down) _answered[b] = false;
             _wasDown[b] = down;
         }
     }
@@ -80,7 +87,7 @@ public sealed class GamepadSource(IGamepadState pad) : IInputSource
 
     private bool AnyHeld(GamepadButton[] bound)
     {
-        foreach (var button in bound) if (pad.IsButtonDown(button)) return true;
+        foreach (var button in bound) if (pad.IsButtonDown(button) && !_answered[(int)button]) return true;
         return false;
     }
 }

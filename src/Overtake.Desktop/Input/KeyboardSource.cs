@@ -19,6 +19,8 @@ public sealed class KeyboardSource(IKeyboardState keys) : IInputSource
     private AxisFeed[] _axisFeeds = [];
     private AxisRamp[] _ramps = [];
     private float[] _axisTargets = [];
+    // Keys still held from answering a capture: they do nothing until let go.
+    private readonly List<KeyboardKey> _answered = [];
 
     /// <summary>Where the keys have moved an axis this frame (0 when they do not feed it), for the tilt sensor's lean.</summary>
     public float AxisValue(string axis)
@@ -40,11 +42,13 @@ public sealed class KeyboardSource(IKeyboardState keys) : IInputSource
         {
             // The key pressed is the player's answer, and does nothing else: what the keys held is let go.
             for (int i = 0; i < presses.Count && input.Capture.Listening; i++) input.Capture.Report(DesktopKeys.FromRaylib(presses[i]));
+            if (!input.Capture.Listening) _answered.AddRange(presses);
             for (int i = 0; i < _latches.Length; i++) _latches[i] = default;
             for (int i = 0; i < _buttons.Length; i++) _buttons[i].Write(input, false);
             for (int i = 0; i < _ramps.Length; i++) _axisFeeds[i].Write(input, _ramps[i].Update(0f, unscaledDeltaTime));
             return;
         }
+        for (int i = _answered.Count - 1; i >= 0; i--) if (!keys.IsKeyDown(_answered[i])) _answered.RemoveAt(i);
         bool windowChord = keys.IsKeyDown(KeyboardKey.LeftAlt) || keys.IsKeyDown(KeyboardKey.RightAlt);
         var entries = layout.Entries;
         for (int i = 0; i < entries.Length; i++)
@@ -74,14 +78,14 @@ public sealed class KeyboardSource(IKeyboardState keys) : IInputSource
 
     private bool AnyHeld(KeyboardKey[] bound)
     {
-        foreach (var key in bound) if (keys.IsKeyDown(key)) return true;
+        foreach (var key in bound) if (keys.IsKeyDown(key) && !_answered.Contains(key)) return true;
         return false;
     }
 
-    private static bool AnyPressed(KeyboardKey[] bound, IReadOnlyList<KeyboardKey> presses)
+    private bool AnyPressed(KeyboardKey[] bound, IReadOnlyList<KeyboardKey> presses)
     {
         for (int i = 0; i < presses.Count; i++)
-            if (Array.IndexOf(bound, presses[i]) >= 0) return true;
+            if (Array.IndexOf(bound, presses[i]) >= 0 && !_answered.Contains(presses[i])) return true;
         return false;
     }
 }

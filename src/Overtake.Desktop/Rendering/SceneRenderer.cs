@@ -28,6 +28,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SpriteTextures _sprites;
     private readonly WidgetPass _widgets;
     private readonly TextPainter _painter = new();
+    private readonly FocusRingPainter _focusRing = new();
     private IDrawRecorder? _recorder;
 
     /// <param name="assetsFolder">The folder of the game's assets (fonts under <c>fonts/</c>, pictures).</param>
@@ -58,6 +59,7 @@ internal sealed class SceneRenderer : IDisposable
             _world.Recorder = value;
             _painter.Recorder = value;
             _widgets.Recorder = value;
+            _focusRing.Recorder = value;
         }
     }
 
@@ -83,7 +85,9 @@ internal sealed class SceneRenderer : IDisposable
         }
         var fit = ScreenFit.ForWindow(new Vector2(width, height));
         _texts.Draw(live, fit);
-        if (active is not null) _widgets.Draw(active.Canvas, fit);
+        if (active is null) return;
+        _widgets.Draw(active.Canvas, fit);
+        _focusRing.Draw(host, fit);
     }
 
     public void Dispose()

@@ -25,7 +25,7 @@ namespace Overtake.Game.Menu;
 /// performs the purchase and saves it at once.
 /// </para>
 /// </summary>
-public sealed class ButtonsNotifier : Behaviour, IFrameUpdate
+public sealed class ButtonsNotifier : Behaviour
 {
     /// <summary>Leaderboard that answers the sign-in when the program gives none.</summary>
     public const string DefaultLeaderboardName = "Numeric Leaderboard";
@@ -172,6 +172,9 @@ public sealed class ButtonsNotifier : Behaviour, IFrameUpdate
     /// <summary>Confirmation popup for buying an upgrade.</summary>
     public Panel popup2 = null!;
 
+    /// <summary>The question the back key asks on the main menu before the game quits.</summary>
+    public Panel quitPopup = null!;
+
     /// <summary>The question on each popup, written when the popup opens; optional.</summary>
     public Label? popupText;
     public Label? popup2Text;
@@ -254,11 +257,6 @@ public sealed class ButtonsNotifier : Behaviour, IFrameUpdate
 
         rateCount = LaunchCounter.Advance(Host.Preferences);
         _roads.ShowLocks();
-    }
-
-    public void OnFrame()
-    {
-        if (Input.GetButtonDown(VirtualInput.Back) && _navigation.IsMainMenu) Host.Quit();
     }
 
     /// <summary>Reads the three settings and sets their marks. Exactly "ON" and "isTilt" count; any other text is off, or the on-screen controls.</summary>
@@ -374,6 +372,14 @@ public sealed class ButtonsNotifier : Behaviour, IFrameUpdate
     public void rateYes() => _links.Rate();
 
     public void rateNo() => MenuPanels.Hide(ratePopup);
+
+    /// <summary>The back key on the main menu: asks whether to quit.</summary>
+    public void OnMainMenuBack() => MenuPanels.Show(quitPopup);
+
+    /// <summary>Quit confirmed: the game ends; everything the player has is already saved.</summary>
+    public void OnQuitYesClick() => Host.Quit();
+
+    public void OnQuitNoClick() => MenuPanels.Hide(quitPopup);
 
     /// <summary>Opens the developer's page in the store.</summary>
     public void onMoreGamesClick() => _links.DeveloperPage();

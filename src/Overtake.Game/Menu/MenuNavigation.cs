@@ -2,10 +2,10 @@ using static Overtake.Game.Menu.MenuPanels;
 
 namespace Overtake.Game.Menu;
 
-/// <summary>The way between the menu's screens: main menu, showroom and road choice; and whether the back key quits.</summary>
+/// <summary>The way between the menu's screens: main menu, showroom and road choice; and whether the main menu is the current screen.</summary>
 internal sealed class MenuNavigation(ButtonsNotifier menu)
 {
-    /// <summary>True while the main menu or the settings panel is the current screen; the back key quits only then.</summary>
+    /// <summary>True while the main menu or the settings panel is the current screen.</summary>
     public bool IsMainMenu { get; set; }
 
     public void ToShowroom()

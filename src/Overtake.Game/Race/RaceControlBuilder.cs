@@ -11,7 +11,8 @@ namespace Overtake.Game.Race;
 /// The race controller's part of the race scene: the advertising hooks (so that a race started on its own
 /// has them too; a copy after the menu removes itself), the controller with the race music as its first
 /// sound and the horn, its keyboard shortcuts, and every widget of the race: the HUD and its buttons, the
-/// on-screen control sets, the two notices, the pause menu with its quit popup, and the game-over screen.
+/// on-screen control sets, the two notices, the pause menu with its quit popup, and the game-over screen,
+/// whose buttons the keyboard and gamepad work too.
 /// </summary>
 public static class RaceControlBuilder
 {
@@ -43,6 +44,8 @@ public static class RaceControlBuilder
         RaceNoticesBuilder.Build(canvas, notifier);
         RacePauseMenuBuilder.Build(canvas, notifier);
         GameOverScreenBuilder.Build(canvas, notifier);
+        FocusSystem.GetOrAdd(scene.Host);
+        RaceFocusScreens.List(canvas, notifier);
 
         controller.AddBehaviour(new RaceShortcuts { notifier = notifier });
         return notifier;

@@ -13,7 +13,7 @@ namespace Overtake.Game.Scenes;
 /// <summary>
 /// Builds the menu scene (index 0): the advertising hooks, the menu controller with the menu music, and
 /// the screens on the canvas, drawn in this order: backdrop, main menu, settings, showroom, road choice,
-/// the four popups, and the loading screen on top.
+/// the popups, and the loading screen on top. Each screen and popup can be worked by keyboard or gamepad alone.
 /// </summary>
 public static class MenuSceneBuilder
 {
@@ -32,7 +32,7 @@ public static class MenuSceneBuilder
         // The menu has no 3D view: the sky is all that shows round the screens when the window is not 16:9.
         scene.Lighting.SkyTop = MenuBackdrop.SkyTop;
         scene.Lighting.SkyHorizon = MenuBackdrop.GroundFar;
-        WidgetSystem.GetOrAdd(host);
+        FocusSystem.GetOrAdd(host);
         ControlBindings.Install(host);
         var sprites = SpriteLibrary.For(host);
         CarPictures.Register(sprites);
@@ -54,6 +54,7 @@ public static class MenuSceneBuilder
         menu.Controls = ControlsCardBuilder.Build(ui, canvas);
         BuildPopups(ui, canvas, menu);
         LoadingBuilder.Build(ui, canvas, menu);
+        MenuFocusScreens.List(canvas, menu);
 
         root.AddBehaviour(menu);
         root.AddBehaviour(caption);
@@ -98,5 +99,7 @@ public static class MenuSceneBuilder
             "UNLOCK", MenuPalette.Buy, menu.onLevelPopupYes, "CANCEL", menu.onLevelPopupNo);
         (menu.ratePopup, _) = PopupBuilder.Build(ui, canvas, "ratePopup", "ENJOYING OVERTAKE?", "Rate it in the store: it helps a lot.",
             "RATE", MenuPalette.Accent, menu.rateYes, "LATER", menu.rateNo);
+        (menu.quitPopup, _) = PopupBuilder.Build(ui, canvas, "quitPopup", "Quit Overtake?", "Your cars and cash are saved.",
+            "QUIT", MenuPalette.Danger, menu.OnQuitYesClick, "CANCEL", menu.OnQuitNoClick);
     }
 }

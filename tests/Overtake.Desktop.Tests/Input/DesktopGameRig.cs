@@ -36,6 +36,9 @@ internal sealed class DesktopGameRig : IDisposable
 
     public InGameNotifier Race => Runner.Scene.FindBehaviour<InGameNotifier>() ?? throw new InvalidOperationException("Not in a race.");
 
+    /// <summary>The button that has the keyboard and gamepad focus, or null.</summary>
+    public Button? Focused => FocusSystem.GetOrAdd(Runner.Host).Focused;
+
     public T Widget<T>(string name) where T : Widget =>
         Runner.Scene.Canvas.Find(name) as T ?? throw new InvalidOperationException($"No {typeof(T).Name} named '{name}' on screen.");
 

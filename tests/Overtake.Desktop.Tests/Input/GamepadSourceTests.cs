@@ -109,4 +109,22 @@ public class GamepadSourceTests : IDisposable
     {
         Assert.Equal(raylib, DesktopKeys.ToRaylib(button));
     }
+
+    [Fact]
+    public void The_button_that_answers_a_capture_does_nothing_until_it_is_let_go()
+    {
+        _rig.Runner.Step();
+        Input.Capture.Listen();
+        _pad.Held.Add(GamepadButton.RightFaceRight);
+        _rig.Runner.Run(5);
+
+        Assert.Equal(PadButton.B, Input.Capture.Button);
+        Assert.False(Input.GetButton(VirtualInput.Back));
+
+        _pad.Held.Clear();
+        _rig.Runner.Step();
+        _pad.Held.Add(GamepadButton.RightFaceRight);
+        _rig.Runner.Step();
+        Assert.True(Input.GetButtonDown(VirtualInput.Back));
+    }
 }

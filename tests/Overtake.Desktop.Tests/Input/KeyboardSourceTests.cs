@@ -188,4 +188,21 @@ public class KeyboardSourceTests : IDisposable
         Assert.Equal(Key.Escape, DesktopKeys.FromRaylib(KeyboardKey.Escape));
         Assert.Equal(Key.None, DesktopKeys.FromRaylib((KeyboardKey)9999));
     }
+
+    [Fact]
+    public void The_key_that_answers_a_capture_does_nothing_until_it_is_let_go()
+    {
+        Input.Capture.Listen();
+        _keys.Press(KeyboardKey.Escape);
+        _rig.Runner.Run(5);
+
+        Assert.Equal(Key.Escape, Input.Capture.Key);
+        Assert.False(Input.GetButton(VirtualInput.Back));
+
+        _keys.Release(KeyboardKey.Escape);
+        _rig.Runner.Step();
+        _keys.Press(KeyboardKey.Escape);
+        _rig.Runner.Step();
+        Assert.True(Input.GetButtonDown(VirtualInput.Back));
+    }
 }

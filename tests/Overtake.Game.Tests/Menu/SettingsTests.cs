@@ -48,42 +48,6 @@ public class SettingsTests
         Assert.True(MenuFixture.MarkShown(menu.Menu.sound));
     }
 
-    [Fact]
-    public void The_back_key_in_the_settings_quits_without_writing_and_the_next_start_plays_sound_again()
-    {
-        using var menu = new MenuFixture();
-        menu.Click("SettingsButton");
-        menu.Click("SoundSwitch");
-
-        menu.Runner.Input.Tap(VirtualInput.Back);
-        menu.Runner.Step();
-
-        Assert.True(menu.Runner.Host.QuitRequested);
-        Assert.False(menu.Preferences.HasKey(PreferenceKeys.Sound));
-
-        menu.Restart();
-        Assert.Equal(1f, menu.Runner.Host.Audio.ListenerVolume);
-        Assert.True(MenuFixture.MarkShown(menu.Menu.sound));
-    }
-
-    [Theory]
-    [InlineData(new string[0], true)]
-    [InlineData(new[] { "Race" }, false)]
-    [InlineData(new[] { "Race", "ShowroomBack" }, true)]
-    [InlineData(new[] { "Race", "nextBt" }, false)]
-    [InlineData(new[] { "SettingsButton" }, true)]
-    [InlineData(new[] { "SettingsButton", "SettingsBack" }, true)]
-    public void The_back_key_quits_only_from_the_main_menu_and_the_settings(string[] presses, bool quits)
-    {
-        using var menu = new MenuFixture();
-        foreach (var press in presses) menu.Click(press);
-
-        menu.Runner.Input.Tap(VirtualInput.Back);
-        menu.Runner.Step();
-
-        Assert.Equal(quits, menu.Runner.Host.QuitRequested);
-    }
-
     [Theory]
     [InlineData("isTilt", new[] { "TiltOption" }, true)]
     [InlineData("isTilt", new[] { "OnScreenOption", "OnScreenOption" }, false)]

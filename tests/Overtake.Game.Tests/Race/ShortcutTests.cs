@@ -35,9 +35,9 @@ public class ShortcutTests
     [InlineData(Setup.Paused, ShortcutButtons.Pause, RacePhase.Racing)]
     [InlineData(Setup.Paused, VirtualInput.Back, RacePhase.Racing)]
     [InlineData(Setup.QuitPopup, ShortcutButtons.Pause, RacePhase.QuitPopup)]
-    [InlineData(Setup.QuitPopup, VirtualInput.Back, RacePhase.QuitPopup)]
+    [InlineData(Setup.QuitPopup, VirtualInput.Back, RacePhase.Paused)]    // the popup's no
     [InlineData(Setup.GameOver, ShortcutButtons.Pause, RacePhase.GameOver)]
-    public void Pause_and_back_pause_a_race_and_resume_a_paused_one_and_do_nothing_else(Setup setup, string button, RacePhase after)
+    public void Pause_and_back_pause_a_race_and_resume_a_paused_one_and_back_on_the_quit_popup_is_its_no(Setup setup, string button, RacePhase after)
     {
         using var rig = RigIn(setup);
         rig.Fixture.Runner.Input.Tap(button);

@@ -71,8 +71,12 @@ public sealed class WreckAndRestartTests : IDisposable
         Assert.True(_fixture.Runner.RunUntil(() => Race.GameOverScreen.Alpha > 0f, 60));
         Assert.Equal(0f, Race.PauseScreen.Alpha);
         Assert.Equal(1f, _fixture.Host.Time.TimeScale);
-        TapAndStep(key);
-        Assert.Equal(0f, Race.PauseScreen.Alpha);
+        // On the game-over screen the back key is its MENU button (played in the race's keyboard tests).
+        if (key != VirtualInput.Back)
+        {
+            TapAndStep(key);
+            Assert.Equal(0f, Race.PauseScreen.Alpha);
+        }
 
         Click(next);
         _fixture.Runner.Run(3);
