@@ -108,14 +108,14 @@ public class OnScreenControlsTests
     {
         using var rig = new RaceRig();
         rig.Step();
-        rig.Notifier.OnPauseClick();
+        Player.Press(rig.Scene, "PauseButton");
         Hold(rig, "CameraButton");
         rig.Step(2);
         Release(rig);
         rig.Step(2);
         Assert.Equal(1, rig.Notifier.ActiveCamera);
 
-        rig.Notifier.OnPauseScreenRaceClick();
+        Player.Press(rig.Scene, "ResumeButton");
         Hold(rig, "CameraButton");
         rig.Step(2);
         Release(rig);

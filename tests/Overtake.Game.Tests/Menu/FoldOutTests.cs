@@ -14,7 +14,7 @@ public class FoldOutTests
         Assert.Equal(ToggleButtonStates.Closed, m.FoldOutState);
         Assert.Equal(Vector3.Zero, m.Rating.Scale);
 
-        m.OnMoreButtonsClick();
+        Player.Press(menu.Runner.Scene, "MoreButtons");
         menu.Runner.Run(3);
         Assert.InRange(m.Rating.Scale.X, 0.01f, 0.99f);
 
@@ -24,7 +24,7 @@ public class FoldOutTests
         Assert.Equal(m.RatingsPosition, m.Rating.LocalPosition);
         Assert.Equal(180f, m.MoreButtons.Rotation);
 
-        m.OnMoreButtonsClick();
+        Player.Press(menu.Runner.Scene, "MoreButtons");
         menu.Runner.RunSeconds(m.MoreButtonsTransitionTime + 0.05);
         Assert.Equal(ToggleButtonStates.Closed, m.FoldOutState);
         Assert.Equal(Vector3.Zero, m.Rating.Scale);
@@ -61,7 +61,7 @@ public class FoldOutTests
         using var menu = new MenuFixture();
         menu.Runner.Host.Time.TimeScale = 0f;
 
-        menu.Menu.OnMoreButtonsClick();
+        Player.Press(menu.Runner.Scene, "MoreButtons");
         menu.Runner.Run(30);
 
         Assert.Equal(Vector3.One, menu.Menu.Rating.Scale);

@@ -29,6 +29,8 @@ public class LinkTests
     {
         using var menu = new MenuFixture();
 
+        // A build without a developer page link (this one) shows the GAMES button off, so no player reaches
+        // it here; the handler is called to show which link the button opens.
         menu.Menu.onMoreGamesClick();
 
         Assert.Equal([StoreLinks.DeveloperPageLink], menu.Links.Opened);
@@ -67,6 +69,7 @@ public class LinkTests
         using var menu = new MenuFixture(linkOpener: false);
         menu.Menu.ratePopup.Alpha = 1f;
 
+        // Nothing in the menu opens the rate popup; the test shows it and answers as its yes would.
         menu.Menu.rateYes();
 
         Assert.Equal(0f, menu.Menu.ratePopup.Alpha);

@@ -56,9 +56,9 @@ public class RaceRoundTripTests
         game.Runner.Input.Hold(VirtualInput.Vertical, 1f);
         game.Runner.RunSeconds(1.0);
 
-        race.OnPauseClick();
-        race.OnPauseScreenQuitClick();
-        race.PopupYesClick();
+        Player.Press(game.Runner.Scene, "PauseButton");
+        Player.Press(game.Runner.Scene, "QuitButton");
+        Player.Press(game.Runner.Scene, "QuitYes");
         BackToMenu(game);
         Assert.Equal(0f, game.Host.Time.TimeScale);
         Assert.Equal(1f, Menu(game).MainMenu.Alpha);
@@ -162,9 +162,9 @@ public class RaceRoundTripTests
         var race = game.Runner.Scene.FindBehaviour<InGameNotifier>()!;
         Assert.Equal(paints[4], BodyPaint(race));
 
-        race.OnPauseClick();
-        race.OnPauseScreenQuitClick();
-        race.PopupYesClick();
+        Player.Press(game.Runner.Scene, "PauseButton");
+        Player.Press(game.Runner.Scene, "QuitButton");
+        Player.Press(game.Runner.Scene, "QuitYes");
         BackToMenu(game);
         Assert.Equal("4", game.Preferences.GetString(PreferenceKeys.SelectedColor));
         Assert.Same(Picture(game, 1, 4), HeroSprite(game));

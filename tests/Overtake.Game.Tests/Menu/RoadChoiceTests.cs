@@ -24,7 +24,7 @@ public class RoadChoiceTests
         Assert.True(MenuFixture.Shown(m.LevelSelection));
         Assert.False(MenuFixture.Shown(m.CarSelection));
 
-        m.OnLevelSelectionNextClick();
+        Player.Press(menu.Runner.Scene, "Road1");
 
         Assert.Equal(0f, m.Background.Alpha);
         Assert.Equal(0f, m.LevelSelection.Alpha);
@@ -102,7 +102,9 @@ public class RoadChoiceTests
 
         Assert.Equal(0f, menu.Menu.level3Locked.Alpha);
         Assert.Equal("2000", menu.Menu.cashAmount.Text);
-        menu.Menu.OnLevelSelectionNextClick3();
+        menu.Click("Race");
+        menu.Click("nextBt");
+        Player.Press(menu.Runner.Scene, "Road3");
         Assert.Equal("03", menu.Store.env);
         Assert.True(menu.RunUntilRace());
     }
@@ -133,6 +135,7 @@ public class RoadChoiceTests
         var fresh = RoadChoice(20000f);
         using (fresh)
         {
+            // No player can answer a road popup that never opened; the handler's guard is called as it stands.
             fresh.Menu.onLevelPopupYes();
             Assert.Equal(20000f, fresh.Store.currency);
             Assert.False(fresh.Preferences.HasKey(PreferenceKeys.Level2));

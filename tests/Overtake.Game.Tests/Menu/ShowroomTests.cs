@@ -218,6 +218,8 @@ public class ShowroomTests
         for (int i = 1; i < car; i++) menu.Click("NextCar");
         for (int i = 0; i < paint; i++) menu.Click("NextPaint");
 
+        // What the question says for each case, owned ones included, where the lock panel and its Unlock
+        // button are hidden and no player could ask: the handler is called alike for every row.
         menu.Menu.carUnlockClicked();
 
         Assert.Equal(question, menu.Menu.popupText!.Text);

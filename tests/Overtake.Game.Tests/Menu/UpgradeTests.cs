@@ -107,6 +107,7 @@ public class UpgradeTests
         Assert.Equal([0.3f, 0.2f, 0.5f], MenuFixture.Fills(m.speedBar), Tolerance);
         Assert.Equal(["0", "0", "0"], m.carsStructure[0]["powerup1"]);
 
+        // The button is disabled now, so no player reaches it; its handler must still open nothing.
         m.upgradeSpeed();
         Assert.Equal(0f, m.popup2.Alpha);
     }
@@ -172,6 +173,7 @@ public class UpgradeTests
         Assert.Equal(2, m.powerUpSelected);
         Assert.Equal(0f, m.popup2.Alpha);
 
+        // The popup is closed and nothing is selected: no player can press its yes now, so the guard is called as it stands.
         m.powerUpSelected = 0;
         m.popup2YesClicked();
         Assert.Equal(5000f, menu.Store.currency);

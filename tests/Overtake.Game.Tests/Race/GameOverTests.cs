@@ -164,9 +164,10 @@ public class GameOverTests
         Assert.Equal(0f, rig.Host.Audio.ListenerVolume);
         var first = rig.Notifier;
         rig.Destroy();
-        rig.Step();
+        // The card comes up once the crash has played out.
+        Assert.True(rig.Fixture.Runner.RunUntil(() => Player.CanPress(rig.Scene, "RaceAgainButton"), 200));
 
-        first.OnGameOverScreenRaceClick();
+        Player.Press(rig.Scene, "RaceAgainButton");
         Assert.Equal(0f, first.GameOverScreen.Alpha);
         Assert.Equal(1f, rig.Host.Audio.ListenerVolume);
         Assert.Contains(rig.Fixture.Log.Lines, line => line.EndsWith("Called", StringComparison.Ordinal));
@@ -187,9 +188,9 @@ public class GameOverTests
         Overtake.Game.Services.adstest.Instance!.InitVideoAd();
         rig.Step();
         rig.Destroy();
-        rig.Step();
+        Assert.True(rig.Fixture.Runner.RunUntil(() => Player.CanPress(rig.Scene, "MenuButton"), 200));
 
-        rig.Notifier.OnGameOverScreenQuitClick();
+        Player.Press(rig.Scene, "MenuButton");
         Assert.Equal(videoRequests, video.Requests);
         Assert.Equal(1f, rig.Host.Audio.ListenerVolume);
         rig.Step(3);

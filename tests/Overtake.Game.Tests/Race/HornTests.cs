@@ -14,6 +14,7 @@ public class HornTests
         rig.Step();
         rig.PlaceCar(playerX, 100f);
         for (int i = 0; i < offsets.Length; i++) rig.PlaceTraffic(i, Lane2, 100f + offsets[i]);
+        // The horn button is live while racing; this is what its press calls, on this exact frame.
         rig.Notifier.OnHornPress();
 
         Assert.True(rig.Notifier.hornAudio.IsPlaying);
@@ -43,6 +44,7 @@ public class HornTests
         rig.Step();
         rig.PlaceCar(Lane2, 100f);
         rig.PlaceTraffic(0, 1.0187f, 103f);
+        // The horn button is live while racing; this is what its press calls, on this exact frame.
         rig.Notifier.OnHornPress();
         Assert.Equal(0, rig.Traffic[0].ChangingLane);
     }

@@ -19,7 +19,7 @@ public class PauseMenuTests
     {
         using var rig = new RaceRig(traffic: [new Vector3(30f, 0.5f, 500f)]);
         rig.Step(5);
-        rig.Notifier.OnPauseClick();
+        Player.Press(rig.Scene, "PauseButton");
         double pausedAt = rig.Now;
         Assert.Equal(0f, rig.Host.Time.TimeScale);
         Assert.Equal(1f, rig.Notifier.PauseScreen.Alpha);
@@ -31,7 +31,7 @@ public class PauseMenuTests
         Assert.Equal(pausedAt, rig.Now);
         Assert.Equal(0, rig.Notifier.OvertakeCount);
 
-        rig.Notifier.OnPauseScreenRaceClick();
+        Player.Press(rig.Scene, "ResumeButton");
         Assert.Equal(0f, rig.Notifier.PauseScreen.Alpha);
         Assert.Equal(1f, rig.Host.Time.TimeScale);
         rig.RunSeconds(0.75);
@@ -48,11 +48,13 @@ public class PauseMenuTests
         adstest.Instance!.InitVideoAd();
         rig.Step();
 
-        rig.Notifier.OnPauseClick();
+        Player.Press(rig.Scene, "PauseButton");
         rig.Step();
-        // The pause button stays live: a second press shows the menu again and asks again.
-        Assert.True(rig.Notifier.pause.Enabled);
-        rig.Notifier.OnPauseClick();
+        // The pause menu covers the pause button; the player resumes and pauses again, and it asks again.
+        Assert.False(Player.CanPress(rig.Scene, "PauseButton"));
+        Player.Press(rig.Scene, "ResumeButton");
+        rig.Step();
+        Player.Press(rig.Scene, "PauseButton");
 
         Assert.Equal(shows, video.Requests.Count(r => r == "Show"));
         Assert.Equal(1f, rig.Notifier.PauseScreen.Alpha);
@@ -68,15 +70,15 @@ public class PauseMenuTests
         Assert.False(rig.Ctrls[1].ActiveSelf);
         Assert.True(Shown(first.control01) && Hidden(first.control02));
 
-        first.OnPauseClick();
-        first.OnPauseControl01Click();
+        Player.Press(rig.Scene, "PauseButton");
+        Player.Press(rig.Scene, "TiltOption");
         Assert.True(Hidden(first.control01) && Shown(first.control02));
         Assert.Equal(PreferenceKeys.Analog, rig.Fixture.Preferences.GetString(PreferenceKeys.Controller));
         Assert.Contains(rig.Fixture.Log.Lines, line => line.EndsWith("OPC1C", StringComparison.Ordinal));
         // The sets switch only on resume.
         Assert.True(rig.Ctrls[0].ActiveSelf);
 
-        first.OnPauseScreenRaceClick();
+        Player.Press(rig.Scene, "ResumeButton");
         // The interrupted race stays stopped until the new one starts the clock.
         Assert.Equal(0f, rig.Host.Time.TimeScale);
         Assert.Equal(Overtake.Game.Race.RacePhase.Restarting, first.Phase);
@@ -96,13 +98,13 @@ public class PauseMenuTests
         using var rig = new RaceRig();
         rig.Step();
         var first = rig.Notifier;
-        first.OnPauseClick();
-        first.OnPauseControl01Click();
-        first.OnPauseControl02Click();
+        Player.Press(rig.Scene, "PauseButton");
+        Player.Press(rig.Scene, "TiltOption");
+        Player.Press(rig.Scene, "ButtonsOption");
         Assert.Equal(PreferenceKeys.Tilt, rig.Fixture.Preferences.GetString(PreferenceKeys.Controller));
         Assert.True(Shown(first.control01) && Hidden(first.control02));
 
-        first.OnPauseScreenRaceClick();
+        Player.Press(rig.Scene, "ResumeButton");
         rig.Step(3);
         Assert.NotSame(first, rig.Notifier);
     }
@@ -118,12 +120,12 @@ public class PauseMenuTests
         // Nothing is overwritten until the player picks a scheme.
         Assert.Equal("joystick", rig.Fixture.Preferences.GetString(PreferenceKeys.Controller));
 
-        rig.Notifier.OnPauseClick();
-        rig.Notifier.OnPauseControl02Click();
+        Player.Press(rig.Scene, "PauseButton");
+        Player.Press(rig.Scene, "ButtonsOption");
         Assert.True(Hidden(rig.Notifier.control01) && Shown(rig.Notifier.control02));
         Assert.Equal(PreferenceKeys.Analog, rig.Fixture.Preferences.GetString(PreferenceKeys.Controller));
         var first = rig.Notifier;
-        first.OnPauseScreenRaceClick();
+        Player.Press(rig.Scene, "ResumeButton");
         rig.Step(3);
         Assert.NotSame(first, rig.Notifier);
         Assert.False(rig.Ctrls[0].ActiveSelf);
@@ -161,16 +163,16 @@ public class PauseMenuTests
         rig.Step();
         var n = rig.Notifier;
         var prefs = rig.Fixture.Preferences;
-        n.OnPauseClick();
+        Player.Press(rig.Scene, "PauseButton");
 
-        n.OnPauseSoundClick();
+        Player.Press(rig.Scene, "SoundSwitch");
         Assert.Equal(("OFF", 0f, true), (prefs.GetString(PreferenceKeys.Sound), rig.Host.Audio.ListenerVolume, Hidden(n.sound)));
-        n.OnPauseMusicClick();
+        Player.Press(rig.Scene, "MusicSwitch");
         Assert.Equal(("OFF", 0f, true), (prefs.GetString(PreferenceKeys.Music), n.Music.Volume, Hidden(n.music)));
 
-        n.OnPauseSoundClick();
+        Player.Press(rig.Scene, "SoundSwitch");
         Assert.Equal(("ON", 1f, true), (prefs.GetString(PreferenceKeys.Sound), rig.Host.Audio.ListenerVolume, Shown(n.sound)));
-        n.OnPauseMusicClick();
+        Player.Press(rig.Scene, "MusicSwitch");
         Assert.Equal(("ON", 1f, true), (prefs.GetString(PreferenceKeys.Music), n.Music.Volume, Shown(n.music)));
     }
 
@@ -182,23 +184,23 @@ public class PauseMenuTests
         rig.Car.distanceCovered = 5000f;
         var n = rig.Notifier;
         var prefs = rig.Fixture.Preferences;
-        n.OnPauseClick();
-        n.OnPauseMusicClick();
+        Player.Press(rig.Scene, "PauseButton");
+        Player.Press(rig.Scene, "MusicSwitch");
         prefs.SetString(PreferenceKeys.Music, "stale");
 
-        n.OnPauseScreenQuitClick();
+        Player.Press(rig.Scene, "QuitButton");
         Assert.Equal((1f, 0f), (n.popup.Alpha, n.PauseScreen.Alpha));
         Assert.False(n.pause.Enabled || n.cameraButton.Enabled);
         Assert.Equal(("ON", "OFF"), (prefs.GetString(PreferenceKeys.Sound), prefs.GetString(PreferenceKeys.Music)));
         Assert.Equal(Overtake.Game.Race.RacePhase.QuitPopup, n.Phase);
 
-        n.PopupNoClick();
+        Player.Press(rig.Scene, "QuitNo");
         Assert.Equal((0f, 1f), (n.popup.Alpha, n.PauseScreen.Alpha));
         Assert.True(n.pause.Enabled && n.cameraButton.Enabled);
         Assert.Equal(0f, rig.Host.Time.TimeScale);
 
-        n.OnPauseScreenQuitClick();
-        n.PopupYesClick();
+        Player.Press(rig.Scene, "QuitButton");
+        Player.Press(rig.Scene, "QuitYes");
         Assert.Equal(1f, rig.Host.Audio.ListenerVolume);
         rig.Step(3);
         Assert.Equal(GameScenes.MenuIndex, rig.Scene.Index);
@@ -214,7 +216,7 @@ public class PauseMenuTests
         var seen = new List<int>();
         for (int press = 0; press < 4; press++)
         {
-            rig.Notifier.OnChangeCameraClick();
+            Player.Press(rig.Scene, "CameraButton");
             int active = Array.FindIndex(rig.Cameras, c => c.ActiveSelf);
             Assert.Single(rig.Cameras, c => c.ActiveSelf);
             Assert.Equal(active, rig.Notifier.ActiveCamera);

@@ -16,11 +16,11 @@ public class ShortcutTests
         switch (setup)
         {
             case Setup.Paused:
-                rig.Notifier.OnPauseClick();
+                Player.Press(rig.Scene, "PauseButton");
                 break;
             case Setup.QuitPopup:
-                rig.Notifier.OnPauseClick();
-                rig.Notifier.OnPauseScreenQuitClick();
+                Player.Press(rig.Scene, "PauseButton");
+                Player.Press(rig.Scene, "QuitButton");
                 break;
             case Setup.GameOver:
                 rig.Wreck();

@@ -45,9 +45,9 @@ public class TopSpeedTests
         rig.Step();
         rig.Car.velo = rig.Car.MaxSpeed;
         rig.Step(64);
-        rig.Notifier.OnPauseClick();
+        Player.Press(rig.Scene, "PauseButton");
         rig.Step(300);
-        rig.Notifier.OnPauseScreenRaceClick();
+        Player.Press(rig.Scene, "ResumeButton");
         rig.Step(64);
         rig.Car.velo = 0f;
         rig.Step(10);
