@@ -27,6 +27,9 @@ internal static class ControlsCardBuilder
         layer.BlocksPointer = true;
         var card = ui.Glass(layer, "ControlsCardFace", new Vector2(640f, 366f), CardSize, MenuPalette.PopupCard);
         MenuUi.Text(card, "ControlsTitle", "CONTROLS", new Vector2(CardSize.X / 2f, 42f), new Vector2(600f, 50f), 36f, bold: true);
+        // The window's own keys are not the game's to remap.
+        MenuUi.Text(card, "ControlsWindowKeys", "Fullscreen: F11 or Alt+Enter", new Vector2(CardSize.X - 180f, 42f), new Vector2(320f, 26f), 16f,
+            color: MenuPalette.Muted, alignment: TextAlignment.Right);
 
         var controls = new ControlsCard { card = layer };
         var actions = ControlBindings.Defaults.Select(b => b.Action).ToArray();
