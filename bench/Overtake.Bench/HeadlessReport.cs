@@ -21,6 +21,7 @@ internal sealed record HeadlessReport(
     double RaceEndMsP99,
     double SceneLoadMsP50,
     double SceneLoadMsP99,
+    int CollectionsInTenMinutes,
     string Jit)
 {
     /// <summary>The longest of the two kinds of frame that do more than race: a race's end and a scene load (p99).</summary>
@@ -31,5 +32,5 @@ internal sealed record HeadlessReport(
         $"{MicrosecondsPerFrame:F2} µs a frame (median of {CountedBatches} batches of {HeadlessRun.BatchFrames} frames, " +
         $"{FastestBatch:F2}–{SlowestBatch:F2}), {RealtimeRatio:F0}× real time, {AllocBytesPerFrame:F2} bytes allocated a frame, {Wrecks} wrecks; " +
         $"race end p50 {RaceEndMsP50:F2} ms, p99 {RaceEndMsP99:F2} ms; scene load p50 {SceneLoadMsP50:F2} ms, p99 {SceneLoadMsP99:F2} ms " +
-        $"({HeadlessRun.EventRuns} of each)";
+        $"({HeadlessRun.EventRuns} of each); {CollectionsInTenMinutes} collections in ten minutes of play";
 }

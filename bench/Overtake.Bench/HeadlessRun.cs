@@ -13,6 +13,10 @@ namespace Overtake.Bench;
 /// in which the car was wrecked or the race loaded again, and the batch after it, is not counted.
 /// </para>
 /// <para>
+/// Then ten minutes of play (36 000 frames, wrecks and reloads included), counting the collections the
+/// garbage collector ran.
+/// </para>
+/// <para>
 /// Race ends and scene loads: <see cref="EventRuns"/> times the race is ended (the car's health set to
 /// zero, so the run ends through the game's own path: results, cash, the save) and loaded again; the frame
 /// that ends it and the load with the new race's first frame are timed one by one.
@@ -24,6 +28,7 @@ internal static class HeadlessRun
     public const int Batches = 30;
     public const int BatchFrames = 600;
     public const int EventRuns = 40;
+    public const int TenMinutesFrames = 60 * 60 * 10;
 
     /// <summary>Frames raced between one race end and the next, so each race is in full swing when it ends.</summary>
     private const int FramesBetweenEvents = 120;
@@ -70,6 +75,15 @@ internal static class HeadlessRun
         }
         int wrecks = session.Races - racesAtStart;
 
+        // Ten minutes of play, wrecks and reloads included: how many collections the collector ran.
+        int collections = GC.CollectionCount(0);
+        for (int i = 0; i < TenMinutesFrames; i++)
+        {
+            runner.Step();
+            session.KeepRacing();
+        }
+        collections = GC.CollectionCount(0) - collections;
+
         var ends = new List<double>(EventRuns);
         var loads = new List<double>(EventRuns);
         for (int e = 0; e < EventRuns; e++)
@@ -109,6 +123,7 @@ internal static class HeadlessRun
             warmFrames,
             Percentiles.Of(ends, 0.5), Percentiles.Of(ends, 0.99),
             Percentiles.Of(loads, 0.5), Percentiles.Of(loads, 0.99),
+            collections,
             JitSettings.Describe());
     }
 }

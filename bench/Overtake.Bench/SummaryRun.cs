@@ -59,6 +59,7 @@ internal static class SummaryRun
             ["scene_load_ms_p50"] = Math.Round(logic.SceneLoadMsP50, 3),
             ["scene_load_ms_p99"] = Math.Round(logic.SceneLoadMsP99, 3),
             ["worst_logic_frame_ms"] = Math.Round(logic.WorstFrameMs, 3),
+            ["gc_collections_in_10_min"] = logic.CollectionsInTenMinutes,
             ["overtakes_per_km"] = overtakes,
             ["render_ms_p50"] = Math.Round(frames.GameMsP50, 3),
             ["render_ms_p99"] = Math.Round(frames.GameMsP99, 3),
