@@ -21,14 +21,15 @@ public static class DesktopInput
     /// Feeds the host's input from raylib's keyboard, mouse or touch and gamepad, and registers the tilt
     /// sensor as the host's <see cref="ITiltSensor"/> service. Call once, after the window is open.
     /// </summary>
-    public static IReadOnlyList<IInputSource> Install(GameHost host)
+    /// <param name="keyboard">The keyboard's state; its presses of each frame are the window's to read too (F11).</param>
+    public static IReadOnlyList<IInputSource> Install(GameHost host, RaylibKeyboardState keyboard)
     {
         ArgumentNullException.ThrowIfNull(host);
         var gamepad = new RaylibGamepadState();
         // Kept for the life of the process, like the window's own connection to the display.
         var raw = X11RawButtons.TryOpen(out string? problem);
         if (raw is null) host.Log.Info($"Pointer taps are read from the window's state only: {problem}.");
-        return Attach(host, new RaylibKeyboardState(), gamepad, new RaylibPointerState(raw));
+        return Attach(host, keyboard, gamepad, new RaylibPointerState(raw));
     }
 
     /// <summary>Feeds the host's input from the given device states and registers their tilt sensor.</summary>

@@ -7,7 +7,9 @@ namespace Overtake.Desktop.Input;
 /// The keyboard, through the host's table of bindings: keys bound to an axis half move that axis toward
 /// full deflection over <see cref="AxisRamp.DefaultRampSeconds"/> while held, and snap it back to 0 when
 /// let go or reversed; keys bound to a virtual button hold it. Opposite keys held together cancel out.
-/// A key pressed and let go inside one frame still counts, for that frame. While Alt is held the keys
+/// A key pressed and let go inside one frame still counts, for that frame; of two keys for buttons that
+/// went down in one frame (Down, then Enter), the second waits for the next frame, so buttons see the
+/// presses one at a time in the order they were made. While Alt is held the keys
 /// press no button: Alt+Enter is the window's (fullscreen), not the focused button's.
 /// </summary>
 public sealed class KeyboardSource(IKeyboardState keys) : IInputSource
@@ -21,6 +23,13 @@ public sealed class KeyboardSource(IKeyboardState keys) : IInputSource
     private float[] _axisTargets = [];
     // Keys still held from answering a capture: they do nothing until let go.
     private readonly List<KeyboardKey> _answered = [];
+    // Presses put off to a later frame, oldest first, and the lists a frame's presses are sorted in.
+    private readonly List<KeyboardKey> _owed = [];
+    private readonly List<KeyboardKey> _merged = [];
+    private readonly List<KeyboardKey> _now = [];
+    // Keys that pressed a button in the last frame: pressed again, they wait a frame, so the button is let go in between.
+    private List<KeyboardKey> _lastButtonKeys = [];
+    private List<KeyboardKey> _buttonKeys = [];
 
     /// <summary>Where the keys have moved an axis this frame (0 when they do not feed it), for the tilt sensor's lean.</summary>
     public float AxisValue(string axis)
@@ -32,9 +41,9 @@ public sealed class KeyboardSource(IKeyboardState keys) : IInputSource
 
     public void Update(VirtualInput input, float unscaledDeltaTime)
     {
-        var presses = keys.ReadPresses();
         var layout = BindingLayout.Of(input.Bindings, _layout);
         if (!ReferenceEquals(layout, _layout)) Rebuild(input, layout);
+        var presses = FramePresses(keys.ReadPresses(), layout, all: input.Capture.Listening);
 
         Array.Clear(_buttonHeld);
         Array.Clear(_axisTargets);
@@ -76,9 +85,46 @@ public sealed class KeyboardSource(IKeyboardState keys) : IInputSource
         _axisTargets = new float[layout.Axes.Length];
     }
 
+    /// <summary>
+    /// This frame's presses: those owed from earlier frames, then the new ones, up to the second that
+    /// presses a button (or one that pressed a button in the last frame too); that one and all after it
+    /// are owed to the next frame. With <paramref name="all"/>, every one.
+    /// </summary>
+    private List<KeyboardKey> FramePresses(IReadOnlyList<KeyboardKey> fresh, BindingLayout layout, bool all)
+    {
+        _merged.Clear();
+        _merged.AddRange(_owed);
+        for (int i = 0; i < fresh.Count; i++) _merged.Add(fresh[i]);
+        _owed.Clear();
+        (_lastButtonKeys, _buttonKeys) = (_buttonKeys, _lastButtonKeys);
+        _buttonKeys.Clear();
+        if (all) return _merged;
+        _now.Clear();
+        foreach (var key in _merged)
+        {
+            bool pressesButton = PressesButton(layout, key);
+            if (_owed.Count > 0 || (pressesButton && (_buttonKeys.Count > 0 || _lastButtonKeys.Contains(key))))
+            {
+                _owed.Add(key);
+                continue;
+            }
+            if (pressesButton) _buttonKeys.Add(key);
+            _now.Add(key);
+        }
+        return _now;
+    }
+
+    private static bool PressesButton(BindingLayout layout, KeyboardKey key)
+    {
+        foreach (var entry in layout.Entries)
+            if (!entry.IsAxis && Array.IndexOf(entry.Keys, key) >= 0) return true;
+        return false;
+    }
+
     private bool AnyHeld(KeyboardKey[] bound)
     {
-        foreach (var key in bound) if (keys.IsKeyDown(key) && !_answered.Contains(key)) return true;
+        // A key whose press waits for a later frame is not held before it.
+        foreach (var key in bound) if (keys.IsKeyDown(key) && !_answered.Contains(key) && !_owed.Contains(key)) return true;
         return false;
     }
 

@@ -12,6 +12,9 @@ public sealed class RaylibKeyboardState : IKeyboardState
 
     public bool IsKeyDown(KeyboardKey key) => Raylib.IsKeyDown(key);
 
+    /// <summary>The presses of the last read, until the next.</summary>
+    public IReadOnlyList<KeyboardKey> LastPresses => _presses;
+
     public IReadOnlyList<KeyboardKey> ReadPresses()
     {
         _presses.Clear();

@@ -75,11 +75,18 @@ internal sealed class GameWindow : IDisposable, IDisplayModes
     public bool CloseRequested => Raylib.WindowShouldClose();
 
     /// <summary>Switches between windowed and fullscreen on F11 or Alt+Enter.</summary>
+    /// <param name="presses">The keys that went down in the frame (raylib's key-press queue, so a quick tap counts).</param>
     /// <returns>True when it switched.</returns>
-    public bool HandleFullscreenKeys()
+    public bool HandleFullscreenKeys(IReadOnlyList<KeyboardKey> presses)
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (!Raylib.IsKeyPressed(KeyboardKey.F11) && !(alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) return false;
+        bool f11 = false, enter = false;
+        for (int i = 0; i < presses.Count; i++)
+        {
+            f11 |= presses[i] == KeyboardKey.F11;
+            enter |= presses[i] is KeyboardKey.Enter or KeyboardKey.KpEnter;
+        }
+        if (!f11 && !(alt && enter)) return false;
         Raylib.ToggleBorderlessWindowed();
         return true;
     }

@@ -33,8 +33,11 @@ internal sealed class WindowRunner
     private bool _captured;
     private bool _presented;
 
-    private WindowRunner(GameHost host, LaunchOptions options, GameWindow window, SceneRenderer renderer, ILog log)
+    private readonly RaylibKeyboardState _keyboard;
+
+    private WindowRunner(GameHost host, LaunchOptions options, GameWindow window, SceneRenderer renderer, ILog log, RaylibKeyboardState keyboard)
     {
+        _keyboard = keyboard;
         _host = host;
         _log = log;
         _options = options;
@@ -54,11 +57,12 @@ internal sealed class WindowRunner
         using var renderer = OpenRenderer(session);
         var host = session.Host;
         session.OpenSound();
-        DesktopInput.Install(host);
+        var keyboard = new RaylibKeyboardState();
+        DesktopInput.Install(host, keyboard);
         host.Services.Add<ILinkOpener>(new DesktopLinkOpener(session.Log));
         host.Services.Add<IDisplayModes>(window);
         GameScenes.StartIn(host, start);
-        new WindowRunner(host, options, window, renderer, session.Log).Loop();
+        new WindowRunner(host, options, window, renderer, session.Log, keyboard).Loop();
         return ExitCodes.Success;
     }
 
@@ -80,10 +84,10 @@ internal sealed class WindowRunner
         long frame = 0;
         while (!_window.CloseRequested && !_host.QuitRequested)
         {
-            // The window's own key is a display setting like the settings screen's switch: kept for the next start.
-            if (_window.HandleFullscreenKeys()) DisplaySettings.StoreFullscreen(_host.Preferences, _window.Fullscreen);
             _widgets.WindowSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             _host.RunFrame(Raylib.GetFrameTime());
+            // The keys the frame read: the window's own key is a display setting like the settings screen's switch, kept for the next start.
+            if (_window.HandleFullscreenKeys(_keyboard.LastPresses)) DisplaySettings.StoreFullscreen(_host.Preferences, _window.Fullscreen);
             frame++;
             bool last = _options.Frames is { } frames && frame >= frames;
             DrawFrame(capture: last);

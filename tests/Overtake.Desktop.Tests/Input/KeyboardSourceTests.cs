@@ -136,6 +136,39 @@ public class KeyboardSourceTests : IDisposable
     }
 
     [Fact]
+    public void Two_button_keys_pressed_inside_one_frame_go_down_one_frame_after_the_other_in_their_order()
+    {
+        _keys.Tap(KeyboardKey.Down);
+        _keys.Tap(KeyboardKey.Enter);
+        _keys.Press(KeyboardKey.Tab);
+        var order = new List<string>();
+        for (int i = 0; i < 4; i++)
+        {
+            _rig.Runner.Step();
+            foreach (string button in new[] { NavigationButtons.Down, NavigationButtons.Press, NavigationButtons.Next })
+                if (Input.GetButtonDown(button)) order.Add(i + button);
+        }
+
+        Assert.Equal(["0" + NavigationButtons.Down, "1" + NavigationButtons.Press, "2" + NavigationButtons.Next], order);
+    }
+
+    [Fact]
+    public void The_same_key_tapped_three_times_inside_one_frame_is_three_presses()
+    {
+        _keys.Tap(KeyboardKey.Down);
+        _keys.Tap(KeyboardKey.Down);
+        _keys.Tap(KeyboardKey.Down);
+        int presses = 0;
+        for (int i = 0; i < 8; i++)
+        {
+            _rig.Runner.Step();
+            presses += Input.GetButtonDown(NavigationButtons.Down) ? 1 : 0;
+        }
+
+        Assert.Equal(3, presses);
+    }
+
+    [Fact]
     public void A_steering_tap_inside_one_frame_still_nudges_the_car_for_that_frame()
     {
         _keys.Tap(KeyboardKey.Left);
