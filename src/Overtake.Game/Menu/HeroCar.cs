@@ -35,7 +35,7 @@ public sealed class HeroCar : Behaviour, IFrameUpdate
     /// <summary>The car and colour index on show.</summary>
     internal (int Car, int Paint) Owned()
     {
-        var store = Shared.For(Host);
+        var store = Shared.Instance;
         int car = menu.currentCar;
         if (car < 1 || car > store.carLocked.Count || PriceText.IsForSale(store.carLocked[car - 1])) return (1, 0);
         int paint = menu.currentColor;

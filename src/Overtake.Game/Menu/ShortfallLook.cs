@@ -61,7 +61,7 @@ public sealed class ShortfallLook : Behaviour, IFrameUpdate
 
     public void OnFrame()
     {
-        var store = Shared.For(Host);
+        var store = Shared.Instance;
         float cash = store.currency;
         ShowUpgrades(cash);
 

@@ -109,7 +109,7 @@ public sealed class ShowroomCaption : Behaviour, IFrameUpdate
 
     private void ShowMaxedUpgrades()
     {
-        float cash = Shared.For(Host).currency;
+        float cash = Shared.Instance.currency;
         for (int i = 0; i < upgradePrices.Length; i++)
         {
             bool maxed = string.IsNullOrWhiteSpace(upgradePrices[i].Text);
