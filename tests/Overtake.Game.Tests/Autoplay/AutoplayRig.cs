@@ -17,10 +17,12 @@ public sealed class AutoplayRig : IDisposable
 {
     public const int FramesPerSecond = 60;
 
-    public AutoplayRig(int seed = AutoPlayer.DefaultSeed, bool recordPresses = false)
+    /// <param name="prepare">Changes the fresh save before the game starts on it.</param>
+    public AutoplayRig(int seed = AutoPlayer.DefaultSeed, bool recordPresses = false, Action<PreferenceStore>? prepare = null)
     {
         Folder = Directory.CreateTempSubdirectory("overtake-autoplay-tests-").FullName;
         Preferences = new PreferenceStore(Folder, Log);
+        prepare?.Invoke(Preferences);
         Runner = new HeadlessRunner(Preferences, seed, Log);
         GameScenes.Register(Runner.Host);
         Player = AutoPlayer.Install(Runner.Host, seed);
