@@ -222,6 +222,13 @@ public sealed class GameScene
     /// <summary>The objects of the scene that carry a collider, active or not, in the order they got it.</summary>
     internal IReadOnlyList<SceneObject> Colliders => _colliders;
 
+    /// <summary>Adds the objects whose colliders take part in contacts now (active in the hierarchy) to <paramref name="into"/>.</summary>
+    internal void CollectActiveColliders(List<SceneObject> into)
+    {
+        foreach (var o in _colliders)
+            if (o.ActiveInHierarchy) into.Add(o);
+    }
+
     /// <summary>Changes whenever <see cref="Colliders"/> or one of its colliders is replaced.</summary>
     internal long ColliderVersion { get; private set; } = ChangeCounter.Next();
 
