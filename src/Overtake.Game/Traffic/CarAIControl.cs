@@ -73,6 +73,7 @@ public sealed class CarAIControl : Behaviour, IFrameUpdate, IFixedStep
         float speed = TrafficSpacing.SpeedBehind(this, cruise, Speed, Time.FixedDeltaTime);
         float throttle = motion.MaxSpeed > 0f ? speed / motion.MaxSpeed - 1f : Throttle;
         Speed = speed;
+        motion.WaitForRoom = motion.ChangingLane is -1 or +1 && TrafficSpacing.NoRoomBeside(this, motion.ChangingLane);
         motion.Move(Steer, throttle);
     }
 

@@ -72,6 +72,29 @@ internal static class TrafficSpacing
         return leader != self;
     }
 
+    /// <summary>Room kept along the road to a car beside, in the lane a change moves into.</summary>
+    public const float SideRoom = 1f;
+
+    /// <summary>
+    /// True when a glide of <paramref name="direction"/> would run into the flank of a car alongside in the lane
+    /// being moved into (one that does not share this car's lane yet, and overlaps it along the road).
+    /// </summary>
+    public static bool NoRoomBeside(CarAIControl self, int direction)
+    {
+        var p = self.Transform.Position;
+        float next = p.X + direction * (TransformCarControllerAI.LaneChangeStep + SideMargin);
+        var traffic = self.traffic;
+        for (int i = 0; i < traffic.Count; i++)
+        {
+            var other = traffic[i];
+            if (other == self || !other.IsActiveAndEnabled) continue;
+            var o = other.Transform.Position;
+            if (SameLane(p.X, self.HalfSize.X, o.X, other.HalfSize.X) || !SameLane(next, self.HalfSize.X, o.X, other.HalfSize.X)) continue;
+            if (MathF.Abs(o.Z - p.Z) < self.HalfSize.Y + other.HalfSize.Y + SideRoom) return true;
+        }
+        return false;
+    }
+
     /// <summary>
     /// The z nearest to <paramref name="target"/>, within <paramref name="lowest"/> to <paramref name="highest"/>, where
     /// <paramref name="self"/> has <see cref="LandingRoom"/> to every car of its lane; false when there is none.

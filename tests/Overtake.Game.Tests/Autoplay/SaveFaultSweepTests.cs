@@ -19,7 +19,8 @@ namespace Overtake.Game.Tests.Autoplay;
 public sealed class SaveFaultSweepTests(ITestOutputHelper output)
 {
     public const string SweepVariable = "OVERTAKE_SAVE_SWEEP";
-    private const int Seed = 11;
+    // A seeded game whose six loops buy a paint and open a road as well as race.
+    private const int Seed = 15;
     private const int Loops = 6;
     private const float StartCash = 20000f;
     private const int MostFramesForTheLoops = 36 * 60 * AutoplayRig.FramesPerSecond;
