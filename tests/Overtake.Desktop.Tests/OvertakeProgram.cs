@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Overtake.Desktop.Tests;
 
-/// <summary>Runs the built <c>overtake</c> program as a child process, as a player's shell would.</summary>
+/// <summary>Runs the built <c>overtake</c> program as a child process, as a player's shell would, its cache in the test run's (<see cref="TestRunCache"/>).</summary>
 public static class OvertakeProgram
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
@@ -44,6 +44,7 @@ public static class OvertakeProgram
         };
         start.ArgumentList.Add(dll);
         foreach (string arg in args) start.ArgumentList.Add(arg);
+        TestRunCache.Apply(start, environment?.Keys);
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
             if (value is null) start.Environment.Remove(name);

@@ -6,7 +6,8 @@ namespace Overtake.Desktop.Input;
 /// <summary>
 /// A gamepad: the left stick steers ("Horizontal"), the right trigger less the left one drives
 /// ("Vertical"), both past a dead zone; its buttons do what the host's table of bindings says (Start
-/// pauses, B goes back, the d-pad and A move through the menus by default). A button bound to an axis
+/// pauses, B goes back, the d-pad and A move through the menus by default). The left stick also moves
+/// through the menus as the d-pad does, one step per push (<see cref="StickPush"/>). A button bound to an axis
 /// half pushes that axis fully while held. When the gamepad is unplugged its axes return to rest and its
 /// buttons are released. While the host's capture listens, a button going down is its answer and
 /// feeds nothing else.
@@ -15,6 +16,7 @@ public sealed class GamepadSource(IGamepadState pad) : IInputSource
 {
     private readonly AxisFeed _horizontal = new(VirtualInput.Horizontal);
     private readonly AxisFeed _vertical = new(VirtualInput.Vertical);
+    private readonly StickPush _stickPush = new();
     private BindingLayout? _layout;
     private ButtonFeed[] _buttons = [];
     private bool[] _buttonHeld = [];
@@ -43,6 +45,10 @@ public sealed class GamepadSource(IGamepadState pad) : IInputSource
                 else _buttonHeld[entry.Target] = true;
             }
         }
+        // Followed while a capture listens too, so a push held through it is not a new step after it.
+        string? pushed = on ? _stickPush.Update(pad.Axis(GamepadAxis.LeftX), pad.Axis(GamepadAxis.LeftY)) : null;
+        if (!on) _stickPush.Reset();
+        if (pushed is not null && !listening && Array.IndexOf(layout.Buttons, pushed) is >= 0 and var target) _buttonHeld[target] = true;
         float steer = on ? StickDeadZone.Apply(pad.Axis(GamepadAxis.LeftX)) : 0f;
         float drive = on ? StickDeadZone.Apply(pad.Axis(GamepadAxis.RightTrigger) - pad.Axis(GamepadAxis.LeftTrigger)) : 0f;
         for (int i = 0; i < _axisFeeds.Length; i++)

@@ -17,7 +17,8 @@ internal static class MenuFocusScreens
         screens.Add(menu.Settings, null, Find(canvas, "SettingsBack"));
         // The controls card over the settings starts on its first key; while it waits for a key, the keys are its.
         if (menu.Controls is { } controls) screens.Add(controls.card, null, Find(canvas, "ControlsBack"));
-        screens.Add(menu.CarSelection, menu.nextBt, Find(canvas, "ShowroomBack"));
+        // On a car or paint not owned yet CHOOSE ROAD cannot be pressed: the way on is to buy it.
+        screens.Add(menu.CarSelection, menu.nextBt, Find(canvas, "ShowroomBack")).OrElse(Find(canvas, "Unlock"));
         screens.Add(menu.LevelSelection, Find(canvas, "Road1"), Find(canvas, "RoadsBack"));
         foreach (var popup in new[] { menu.popup, menu.popup2, menu.popupLevel, menu.ratePopup, menu.quitPopup })
             screens.Add(popup, Find(canvas, popup.Name + "Yes"), Find(canvas, popup.Name + "No"));

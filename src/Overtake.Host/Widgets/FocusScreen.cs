@@ -18,8 +18,24 @@ public sealed class FocusScreen
 
     public Widget Root { get; }
 
-    /// <summary>Where the focus starts: the screen's main action. When it cannot be pressed, the first button in screen order.</summary>
+    /// <summary>
+    /// Where the focus starts: the screen's main action. When it cannot be pressed, the first of the
+    /// screen's other ways on (<see cref="OrElse"/>) that can, else the first button in screen order.
+    /// </summary>
     public Button? MainAction { get; set; }
+
+    private readonly List<Button> _waysOn = [];
+
+    /// <summary>The buttons that take the focus, in order, while the main action cannot be pressed.</summary>
+    public IReadOnlyList<Button> WaysOn => _waysOn;
+
+    /// <summary>Adds a button the focus starts on while the main action (and the ways on added before) cannot be pressed.</summary>
+    public FocusScreen OrElse(Button wayOn)
+    {
+        ArgumentNullException.ThrowIfNull(wayOn);
+        _waysOn.Add(wayOn);
+        return this;
+    }
 
     /// <summary>Pressed by the back key, as the screen's own back button.</summary>
     public Button? BackButton { get; set; }

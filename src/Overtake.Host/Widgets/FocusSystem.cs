@@ -134,11 +134,13 @@ public sealed class FocusSystem : IHostSystem
         }
     }
 
-    /// <summary>The screen's remembered focus, else its main action, else its first button in screen order.</summary>
+    /// <summary>The screen's remembered focus, else its main action, else its other ways on, else its first button in screen order.</summary>
     private Button? Start(FocusScreen screen)
     {
         if (screen.Remembered is { } remembered && CanFocus(remembered, screen)) return remembered;
         if (screen.MainAction is { } main && CanFocus(main, screen)) return main;
+        var waysOn = screen.WaysOn;
+        for (int i = 0; i < waysOn.Count; i++) if (CanFocus(waysOn[i], screen)) return waysOn[i];
         Collect(screen);
         if (_candidates.Count == 0) return null;
         FocusOrder.SortInScreenOrder(_candidates);

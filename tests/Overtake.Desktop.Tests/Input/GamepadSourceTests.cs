@@ -64,6 +64,22 @@ public class GamepadSourceTests : IDisposable
         Assert.True(Input.GetButtonDown(button));
     }
 
+    [Theory]
+    [InlineData(0.45f, 0f, null)]                          // not far enough to count as a push
+    [InlineData(0.6f, 0.1f, NavigationButtons.Right)]
+    [InlineData(-0.6f, 0.3f, NavigationButtons.Left)]
+    [InlineData(0.2f, -0.7f, NavigationButtons.Up)]          // the axis pushed further decides
+    [InlineData(0f, 0.7f, NavigationButtons.Down)]
+    public void The_left_stick_pushed_well_past_the_middle_is_the_d_pad_of_its_way(float x, float y, string? expected)
+    {
+        _pad.Axes[GamepadAxis.LeftX] = x;
+        _pad.Axes[GamepadAxis.LeftY] = y;
+        _rig.Runner.Step();
+
+        string[] ways = [NavigationButtons.Up, NavigationButtons.Down, NavigationButtons.Left, NavigationButtons.Right];
+        Assert.Equal(expected is null ? [] : [expected], ways.Where(Input.GetButtonDown));
+    }
+
     [Fact]
     public void Unplugging_a_held_gamepad_lets_go_of_everything()
     {

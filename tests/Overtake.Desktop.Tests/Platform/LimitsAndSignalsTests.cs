@@ -36,6 +36,7 @@ public sealed class LimitsAndSignalsTests : IDisposable
         Directory.CreateDirectory(scratch);
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (string arg in new[] { Path.Combine(OvertakeProgram.Folder, "overtake.dll"), "--headless", "--autoplay" }) start.ArgumentList.Add(arg);
+        TestRunCache.Apply(start);
         start.Environment["TMPDIR"] = scratch;
         using var game = Process.Start(start)!;
         var error = game.StandardError.ReadToEndAsync();
@@ -65,6 +66,7 @@ public sealed class LimitsAndSignalsTests : IDisposable
         foreach (string arg in args) start.ArgumentList.Add(arg);
         // The runtime's double-mapped code pages are files too: under a small limit it could not start at all.
         start.Environment["DOTNET_EnableWriteXorExecute"] = "0";
+        TestRunCache.Apply(start, environment?.Keys);
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>()) start.Environment[name] = value;
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();

@@ -47,6 +47,7 @@ public sealed class OneGamePerSaveTests : IDisposable
     {
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (string arg in new[] { Path.Combine(OvertakeProgram.Folder, "overtake.dll"), "--headless", "--data-dir", data }) start.ArgumentList.Add(arg);
+        TestRunCache.Apply(start);
         var process = Process.Start(start)!;
         process.BeginErrorReadLine();
         process.BeginOutputReadLine();

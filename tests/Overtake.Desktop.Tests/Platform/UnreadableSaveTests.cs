@@ -41,6 +41,8 @@ public sealed class UnreadableSaveTests : IDisposable
         var start = new ProcessStartInfo("/usr/bin/setpriv") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (string arg in new[] { $"--reuid={Nobody}", $"--regid={Nobody}", "--clear-groups", "dotnet", Path.Combine(OvertakeProgram.Folder, "overtake.dll"), "--headless", "--frames", "1", "--data-dir", data })
             start.ArgumentList.Add(arg);
+        // Its cache goes under the home it is given, which it can write to (not one inherited from this run).
+        start.Environment.Remove("XDG_CACHE_HOME");
         start.Environment["HOME"] = data;
         start.Environment["DOTNET_CLI_HOME"] = data;
         using var process = Process.Start(start)!;

@@ -34,6 +34,9 @@ internal sealed class XdoTool(string display)
     /// <summary>A quick tap: xdotool's press and release, a few milliseconds apart.</summary>
     public void Tap(string key) => Run("/usr/bin/xdotool", "key", key);
 
+    /// <summary>A tap as quick as xdotool makes it: press and release a millisecond apart, well inside one frame.</summary>
+    public void QuickTap(string key) => Run("/usr/bin/xdotool", "key", "--delay", "1", key);
+
     /// <summary>A key held down for a while, then let go.</summary>
     public void Hold(string key, TimeSpan time)
     {

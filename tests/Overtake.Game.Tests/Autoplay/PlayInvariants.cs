@@ -50,6 +50,7 @@ public sealed class PlayInvariants
     private readonly HashSet<(SceneObject, SceneObject)> _reportedOverlaps = [];
     private readonly List<SceneObject> _colliders = [];
     private readonly List<string> _pressedThisFrame = [];
+    private readonly Queue<string> _lastPresses = new();
     private GameScene? _scene;
     private InGameNotifier? _race;
     private bool _settled;
@@ -59,6 +60,7 @@ public sealed class PlayInvariants
     private int _window;
     private bool _timersReported;
     private double _raceStartedAt;
+    private bool _raceFirstFrame;
     private long _writesAtFrameStart;
 
     public PlayInvariants(AutoplayRig rig)
@@ -93,10 +95,10 @@ public sealed class PlayInvariants
         var host = _rig.Runner.Host;
         var scene = host.Scenes.Active;
         if (scene is null) return;
-        if (!ReferenceEquals(scene, _scene)) Enter(scene);
-
         double now = host.Time.UnscaledTime;
-        if (_race is not null) CheckRace(now);
+        // A scene is checked from its first frame on: in the frame that loads it, its start pass has not run yet.
+        if (!ReferenceEquals(scene, _scene)) Enter(scene);
+        else if (_race is not null) CheckRace(now);
         CheckCash(now);
         if (_pressedThisFrame.Count > 0) CheckSave();
     }
@@ -116,14 +118,16 @@ public sealed class PlayInvariants
         string road = Shared.For(_rig.Runner.Host).env;
         RacesByRoad[road] = RacesByRoad.GetValueOrDefault(road) + 1;
         _raceStartedAt = _rig.Runner.Host.Time.Time;
-        float scale = _rig.Runner.Host.Time.TimeScale;
-        if (scale != 1f) Fault($"a race on road {road} starts at time scale {scale}");
+        _raceFirstFrame = true;
     }
 
     private void CheckRace(double now)
     {
         var host = _rig.Runner.Host;
         var race = _race!;
+        if (_raceFirstFrame && host.Time.TimeScale != 1f)
+            Fault($"a race on road {Shared.For(host).env} starts at time scale {host.Time.TimeScale}");
+        _raceFirstFrame = false;
         if (race.Phase == RacePhase.Racing && !race.IsCrashing && !race.IsWrecked && host.Time.TimeScale != 1f)
             Fault($"the race runs unpaused at time scale {host.Time.TimeScale}");
         if (race.Phase == RacePhase.GameOver && !_settled)
@@ -268,13 +272,15 @@ public sealed class PlayInvariants
             {
                 PlayerActions++;
                 _pressedThisFrame.Add(name);
+                if (_lastPresses.Count == 4) _lastPresses.Dequeue();
+                _lastPresses.Enqueue($"{scene.Name}/{name} at {_rig.Runner.Host.Time.UnscaledTime:F1} s");
             };
         }
     }
 
     private void Fault(string line)
     {
-        if (Faults.Count < 20) Faults.Add($"frame {_rig.Runner.Host.Time.FrameCount}: {line}");
+        if (Faults.Count < 20) Faults.Add($"frame {_rig.Runner.Host.Time.FrameCount} ({_rig.Runner.Host.Time.UnscaledTime:F1} s, after {string.Join(", ", _lastPresses)}): {line}");
     }
 
     private static SceneObject? BodyOf(SceneObject obj)
