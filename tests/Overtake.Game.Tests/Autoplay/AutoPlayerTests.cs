@@ -33,7 +33,7 @@ public sealed class AutoPlayerTests
     [Fact]
     public void One_seed_plays_the_same_game_twice_and_another_seed_plays_another()
     {
-        const int frames = 150 * AutoplayRig.FramesPerSecond;
+        const int frames = 200 * AutoplayRig.FramesPerSecond;
         List<AutoplayRig.Press> Play(int seed)
         {
             using var rig = new AutoplayRig(seed, recordPresses: true);
