@@ -61,17 +61,22 @@ internal sealed class SpriteTextures(string assetsFolder, MeshCache meshes, LitS
 
     private static unsafe SpriteTexture FromPixels(SpritePixels pixels, int width, int height)
     {
-        Image image = Raylib.GenImageColor(width, height, Color.Blank);
-        try
+        // Uploaded straight from the pixels' own memory (no native copy of the picture), then the pixels
+        // are let go if they can be made again: the GPU's copy is the one drawn from.
+        using (var pinned = pixels.Rgba.Pin())
         {
-            pixels.Rgba.Span.CopyTo(new Span<byte>(image.Data, width * height * 4));
+            var image = new Image
+            {
+                Data = pinned.Pointer,
+                Width = width,
+                Height = height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
             Texture2D texture = Raylib.LoadTextureFromImage(image);
             Smooth(texture);
+            pixels.Release();
             return new SpriteTexture(texture);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
         }
     }
 

@@ -38,6 +38,10 @@ public sealed class Sprite
     public static Sprite FromPixels(string name, int width, int height, Lazy<byte[]> painting) =>
         new(name, width, height, new SpritePixels(width, height, painting));
 
+    /// <summary>As above, for a picture whose pixels can be let go once drawn and made again by <paramref name="again"/> (see <see cref="SpritePixels.Release"/>).</summary>
+    public static Sprite FromPixels(string name, int width, int height, Lazy<byte[]> painting, Func<Lazy<byte[]>> again) =>
+        new(name, width, height, new SpritePixels(width, height, painting, again));
+
     /// <summary>A picture of a model in a paint, seen from <paramref name="yawDegrees"/> round it and <paramref name="pitchDegrees"/> above it.</summary>
     public static Sprite FromModel(string name, int width, int height, Model model, Rgba paint, float yawDegrees, float pitchDegrees) =>
         new(name, width, height, new SpriteModelRender(model, paint, yawDegrees, pitchDegrees));

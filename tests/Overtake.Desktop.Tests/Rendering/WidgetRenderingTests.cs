@@ -133,6 +133,32 @@ public sealed class WidgetRenderingTests(DisplayFixture display) : IDisposable
     }
 
     [SkippableFact]
+    public void A_picture_let_go_once_on_the_GPU_is_still_drawn_and_made_again_only_when_read()
+    {
+        int paintings = 0;
+        byte[] Paint()
+        {
+            paintings++;
+            return [230, 20, 20, 255, 20, 40, 230, 255];
+        }
+        var picture = Sprite.FromPixels("flag-let-go", 2, 1, new Lazy<byte[]>(Paint), () => new Lazy<byte[]>(Paint));
+        var pixels = Assert.IsType<SpritePixels>(picture.Source);
+        _harness.Show(scene =>
+        {
+            Dark(scene);
+            scene.Canvas.Add(new SpriteWidget("Flag") { Anchor = Anchors.TopLeft, Pivot = Anchors.TopLeft, LocalPosition = new Vector2(200, 200), Size = new Vector2(400, 100), Sprite = picture });
+        });
+
+        Assert.False(pixels.IsReady);
+        Frame frame = _harness.Redraw();
+        Assert.True(frame[230, 250].R > 180 && frame[230, 250].B < 90, $"left end {frame[230, 250]}");
+        Assert.True(frame[570, 250].B > 180 && frame[570, 250].R < 90, $"right end {frame[570, 250]}");
+        Assert.Equal(1, paintings);
+        Assert.Equal([230, 20, 20, 255, 20, 40, 230, 255], pixels.Rgba.ToArray());
+        Assert.Equal(2, paintings);
+    }
+
+    [SkippableFact]
     public void A_model_picture_shows_the_model_in_its_paint_over_a_clear_background()
     {
         var car = new Model("boxy car", [new Primitive(PrimitiveShape.Box, Vector3.Zero, new Vector3(2, 1, 4), SceneKit.Red, Surface.Paint)]);

@@ -62,4 +62,39 @@ public class SpritePixelsTests
         Assert.Contains("15", Assert.Throws<InvalidOperationException>(() => tooShort.Rgba).Message);
         Assert.Equal("no paint", Assert.Throws<InvalidDataException>(() => failed.Rgba).Message);
     }
+
+    public static TheoryData<string> NotLetGo() => ["no way to make them again", "not made yet"];
+
+    [Theory]
+    [MemberData(nameof(NotLetGo))]
+    public void Pixels_are_kept_when_they_cannot_be_made_again_or_are_not_made_yet(string case_)
+    {
+        int agains = 0;
+        var pixels = case_ == "no way to make them again"
+            ? new SpritePixels(1, 1, [5, 6, 7, 8])
+            : new SpritePixels(1, 1, new Lazy<byte[]>(() => [5, 6, 7, 8]), () => { agains++; return new Lazy<byte[]>(() => [0, 0, 0, 0]); });
+
+        Assert.False(pixels.Release());
+        Assert.Equal(0, agains);
+        Assert.Equal([5, 6, 7, 8], pixels.Rgba.ToArray());
+    }
+
+    [Fact]
+    public void Pixels_let_go_are_made_again_on_the_next_read()
+    {
+        int paintings = 0;
+        byte[] Paint()
+        {
+            paintings++;
+            return [1, 2, 3, 4];
+        }
+        var pixels = new SpritePixels(1, 1, new Lazy<byte[]>(Paint), () => new Lazy<byte[]>(Paint));
+        byte[] first = pixels.Rgba.ToArray();
+
+        Assert.True(pixels.Release());
+        Assert.False(pixels.IsReady);
+        Assert.Equal(1, paintings);
+        Assert.Equal(first, pixels.Rgba.ToArray());
+        Assert.Equal(2, paintings);
+    }
 }

@@ -77,7 +77,8 @@ internal sealed class MenuArt(SpriteLibrary library)
         string path = Folder + name;
         if (library.Find(path) is { } made) return made;
         int width = (int)MathF.Ceiling(size.X), height = (int)MathF.Ceiling(size.Y);
-        var sprite = Sprite.FromPixels(name, width, height, PaintedPicture.Get(path, width, height, paint));
+        var sprite = Sprite.FromPixels(name, width, height, PaintedPicture.Get(path, width, height, paint),
+            () => PaintedPicture.Again(path, width, height, paint));
         library.Add(path, sprite);
         return sprite;
     }

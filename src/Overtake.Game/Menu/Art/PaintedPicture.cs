@@ -7,11 +7,16 @@ namespace Overtake.Game.Menu.Art;
 /// pixels, so each is painted once however many hosts (games, tests) build the menu. Pictures are painted
 /// in the background one after another, in the order they were first asked for (the first screen's
 /// first), two bands of rows at a time; one that is drawn before its turn is painted there and then. With
-/// a <see cref="Cache"/>, a picture a run before painted is read back instead of painted.
+/// a <see cref="Cache"/>, a picture a run before painted is read back instead of painted, and the
+/// background only makes sure each picture is in the cache: its bytes are read when it is first drawn, so
+/// the pictures of screens not shown yet are not held in memory. A picture that is on the GPU is let go
+/// here (<see cref="Again"/>), so its bytes are not kept beside the GPU's copy.
 /// </summary>
 internal static class PaintedPicture
 {
     private static readonly ConcurrentDictionary<string, Lazy<byte[]>> Painted = new(StringComparer.Ordinal);
+    /// <summary>Pictures the background painted but the cache could not keep, held until they are drawn.</summary>
+    private static readonly ConcurrentDictionary<string, byte[]> Unkept = new(StringComparer.Ordinal);
     private static readonly Lock QueueLock = new();
     private static Task _queue = Task.CompletedTask;
 
@@ -23,17 +28,27 @@ internal static class PaintedPicture
     {
         var made = new Lazy<byte[]>(() =>
         {
+            if (Unkept.TryRemove(name, out var painted)) return painted;
             var cache = Cache;
             if (cache?.TryRead(name, width, height) is { } kept) return kept;
-            using var painter = new PixelPainter(width, height);
-            paint(painter);
-            var rgba = painter.ToRgba();
+            var rgba = Paint(width, height, paint);
             cache?.Write(name, width, height, rgba);
             return rgba;
         });
         var picture = Painted.GetOrAdd(name, made);
-        if (ReferenceEquals(picture, made)) PaintInTurn(picture);
+        if (ReferenceEquals(picture, made)) PaintInTurn(name, width, height, paint, picture);
         return picture;
+    }
+
+    /// <summary>
+    /// Stops keeping the picture called <paramref name="name"/> and gives a painting that makes it again
+    /// when its value is asked for: read back from the <see cref="Cache"/>, else painted.
+    /// </summary>
+    public static Lazy<byte[]> Again(string name, int width, int height, Action<PixelPainter> paint)
+    {
+        Painted.TryRemove(name, out _);
+        Unkept.TryRemove(name, out _);
+        return new Lazy<byte[]>(() => Get(name, width, height, paint).Value);
     }
 
     /// <summary>
@@ -55,9 +70,31 @@ internal static class PaintedPicture
         }
     }
 
-    private static void PaintInTurn(Lazy<byte[]> picture)
+    private static void PaintInTurn(string name, int width, int height, Action<PixelPainter> paint, Lazy<byte[]> picture)
     {
-        // Each turn runs whether the one before painted or failed; a failure is kept by the picture and thrown where it is drawn.
-        lock (QueueLock) _queue = _queue.ContinueWith(_ => picture.Value, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        // Each turn runs whether the one before painted or failed; a failure is kept by the picture and thrown
+        // where it is drawn. A turn keeps no result: the queue's last task must not hold a picture's bytes.
+        lock (QueueLock) _queue = _queue.ContinueWith(_ => Prepare(name, width, height, paint, picture), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+    }
+
+    /// <summary>Makes the picture ready for its first draw: painted into the cache, or without one painted and held.</summary>
+    private static void Prepare(string name, int width, int height, Action<PixelPainter> paint, Lazy<byte[]> picture)
+    {
+        var cache = Cache;
+        if (cache is null)
+        {
+            _ = picture.Value;
+            return;
+        }
+        if (picture.IsValueCreated || cache.Holds(name, width, height)) return;
+        var rgba = Paint(width, height, paint);
+        if (!cache.Write(name, width, height, rgba) && !picture.IsValueCreated) Unkept[name] = rgba;
+    }
+
+    private static byte[] Paint(int width, int height, Action<PixelPainter> paint)
+    {
+        using var painter = new PixelPainter(width, height);
+        paint(painter);
+        return painter.ToRgba();
     }
 }

@@ -32,10 +32,18 @@ public sealed class PictureCache(string folder, ILog log)
         try
         {
             if (!File.Exists(path)) return null;
-            byte[] file = File.ReadAllBytes(path);
             int length = width * height * 4;
-            if (file.Length == length + HashBytes && SHA256.HashData(file.AsSpan(0, length)).AsSpan().SequenceEqual(file.AsSpan(length)))
-                return file[..length];
+            // Read straight into the picture's own array: a whole-file buffer and a copy of it would leave
+            // the picture's size again as garbage on the large-object heap.
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+            if (stream.Length == length + HashBytes)
+            {
+                byte[] rgba = GC.AllocateUninitializedArray<byte>(length);
+                Span<byte> hash = stackalloc byte[HashBytes];
+                stream.ReadExactly(rgba);
+                stream.ReadExactly(hash);
+                if (SHA256.HashData(rgba).AsSpan().SequenceEqual(hash)) return rgba;
+            }
             log.Info($"picture cache: {path} is damaged; painting it again");
             return null;
         }
@@ -46,8 +54,26 @@ public sealed class PictureCache(string folder, ILog log)
         }
     }
 
-    /// <summary>Keeps the picture's pixels for later runs.</summary>
-    public void Write(string name, int width, int height, byte[] rgba)
+    /// <summary>
+    /// True when a file of the picture's size is kept (its hash is checked only where it is read: a damaged
+    /// one is painted again there).
+    /// </summary>
+    public bool Holds(string name, int width, int height)
+    {
+        try
+        {
+            var file = new FileInfo(PathOf(name, width, height));
+            return file.Exists && file.Length == (long)width * height * 4 + HashBytes;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Warn(ex);
+            return false;
+        }
+    }
+
+    /// <summary>Keeps the picture's pixels for later runs; false when they could not be written.</summary>
+    public bool Write(string name, int width, int height, byte[] rgba)
     {
         string path = PathOf(name, width, height);
         string temporary = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
@@ -60,11 +86,13 @@ public sealed class PictureCache(string folder, ILog log)
                 stream.Write(SHA256.HashData(rgba));
             }
             File.Move(temporary, path, overwrite: true);
+            return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             try { File.Delete(temporary); } catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
             Warn(ex);
+            return false;
         }
     }
 
