@@ -9,11 +9,14 @@ namespace Overtake.Game.Tests.Autoplay;
 /// The autoplayer plays a seeded game from the menu through the showroom, its purchases, the road choice,
 /// races to the wreck and the game-over card, back to the menu, loop after loop, at exact 1/60 s frames;
 /// <see cref="PlayInvariants"/> checks every frame. The save starts with enough cash to open the other two
-/// roads, so every road is raced more than once. A longer run: OVERTAKE_INVARIANT_LOOPS=200.
+/// roads, so every road is raced more than once. A longer run: OVERTAKE_INVARIANT_LOOPS=200; another game:
+/// OVERTAKE_INVARIANT_SEED=N.
 /// </summary>
 public sealed class PlayInvariantTests(ITestOutputHelper output)
 {
     public const string LoopsVariable = "OVERTAKE_INVARIANT_LOOPS";
+    public const string SeedVariable = "OVERTAKE_INVARIANT_SEED";
+    private const int DefaultSeed = 11;
     private const int DefaultLoops = 24;
     private const float StartCash = 20000f;
 
@@ -23,8 +26,8 @@ public sealed class PlayInvariantTests(ITestOutputHelper output)
     [Fact]
     public void Every_frame_of_a_seeded_game_over_the_three_roads_keeps_its_rules()
     {
-        int loops = Loops();
-        using var rig = new AutoplayRig(seed: 11, prepare: save => save.SetFloat(PreferenceKeys.Dollar, StartCash));
+        int loops = Number(LoopsVariable, DefaultLoops);
+        using var rig = new AutoplayRig(seed: Number(SeedVariable, DefaultSeed), prepare: save => save.SetFloat(PreferenceKeys.Dollar, StartCash));
         var watch = new PlayInvariants(rig);
         long frames = (long)(loops * LongestLoop * AutoplayRig.FramesPerSecond);
         var wall = Stopwatch.StartNew();
@@ -47,12 +50,12 @@ public sealed class PlayInvariantTests(ITestOutputHelper output)
         Assert.Equal(0, rig.Log.Count);
     }
 
-    private static int Loops()
+    private static int Number(string variable, int fallback)
     {
-        string? text = Environment.GetEnvironmentVariable(LoopsVariable);
-        if (string.IsNullOrWhiteSpace(text)) return DefaultLoops;
-        return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int loops) && loops > 0
-            ? loops
-            : throw new ArgumentException($"{LoopsVariable} must be a whole number of loops, not '{text}'");
+        string? text = Environment.GetEnvironmentVariable(variable);
+        if (string.IsNullOrWhiteSpace(text)) return fallback;
+        return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int number) && number > 0
+            ? number
+            : throw new ArgumentException($"{variable} must be a whole number above 0, not '{text}'");
     }
 }

@@ -14,7 +14,7 @@ namespace Overtake.Game.Tests.Autoplay;
 /// Watches a game played by the autoplayer, frame by frame, for what must hold in every frame of it:
 /// no two cars inside each other beyond a moment, the cash the start cash plus what the game-over
 /// cards paid minus what the purchases cost, a race running at full speed while it is driven, the
-/// pending timers flat through a race, the save on the disk what memory holds after each press, and
+/// pending timers flat and the routines bounded through a race, the save on the disk what memory holds after each press, and
 /// never more than one write of the save for one press. Faults are collected as lines, not thrown, so a
 /// run reports all it saw.
 /// </summary>
@@ -30,9 +30,9 @@ public sealed class PlayInvariants
     private const double LedgerLag = 2.5;
 
     /// <summary>
-    /// Game seconds of racing over which the fewest timers and routines pending at once is taken. Sparks,
-    /// blinks and notices come and go, so the count moves from frame to frame; what a leak raises is its
-    /// floor, the fewest pending in a stretch of the race, which must stay where the race's first stretch had it.
+    /// Game seconds of racing over which the fewest timers pending at once is taken. Sparks, hit effects and
+    /// notices come and go, so the count moves from frame to frame; what a leak raises is its floor, the
+    /// fewest pending in a stretch of the race, which must stay where the race's first stretch had it.
     /// </summary>
     private const double TimerWindow = 10;
 
@@ -40,10 +40,13 @@ public sealed class PlayInvariants
     private const double TimerFloorFrom = 5;
 
     /// <summary>
-    /// How far a later stretch's floor may lie above the first one's: the sparks and hit effects of a scrape
+    /// How far a later stretch's floor may lie above the first one's: the hit effects and sparks of a scrape
     /// that lasts the whole stretch. A chain added per horn press or per contact passes it within a race.
     /// </summary>
-    private const int TimerSlack = 6;
+    private const int TimerSlack = 3;
+
+    /// <summary>Routines a car may run at once (its two indicators' blinking), and the race's own besides.</summary>
+    private const int RoutinesPerCar = 2, RaceRoutines = 4;
 
     private readonly AutoplayRig _rig;
     private readonly Dictionary<(SceneObject, SceneObject), double> _overlapSince = [];
@@ -136,7 +139,13 @@ public sealed class PlayInvariants
             PaidOnCards += double.Parse(race.totalMoney.Text, CultureInfo.InvariantCulture);
         }
 
-        int pending = host.Timers.Count + host.Routines.Count;
+        int pending = host.Timers.Count;
+        int mostRoutines = RoutinesPerCar * (race.AICars.Length + 1) + RaceRoutines;
+        if (host.Routines.Count > mostRoutines && !_timersReported)
+        {
+            _timersReported = true;
+            Fault($"{host.Routines.Count} routines running in a race of {race.AICars.Length} traffic cars");
+        }
         double raceTime = host.Time.Time - _raceStartedAt;
         if (race.Phase == RacePhase.Racing && raceTime >= TimerFloorFrom) TrackTimerFloor(pending, raceTime);
 
@@ -155,7 +164,7 @@ public sealed class PlayInvariants
             else if (_windowFloor != int.MaxValue && _windowFloor > _timerFloor + TimerSlack && !_timersReported)
             {
                 _timersReported = true;
-                Fault($"at least {_windowFloor} timers and routines pending all through {_window * TimerWindow + TimerFloorFrom:F0}-{(_window + 1) * TimerWindow + TimerFloorFrom:F0} s of a race, {_timerFloor} in its first {TimerWindow} s");
+                Fault($"at least {_windowFloor} timers pending all through {_window * TimerWindow + TimerFloorFrom:F0}-{(_window + 1) * TimerWindow + TimerFloorFrom:F0} s of a race, {_timerFloor} in its first {TimerWindow} s");
             }
             _window = window;
             _windowFloor = int.MaxValue;
