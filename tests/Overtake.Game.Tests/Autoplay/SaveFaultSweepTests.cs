@@ -19,11 +19,14 @@ namespace Overtake.Game.Tests.Autoplay;
 public sealed class SaveFaultSweepTests(ITestOutputHelper output)
 {
     public const string SweepVariable = "OVERTAKE_SAVE_SWEEP";
-    // A seeded game whose six loops buy a paint and open a road as well as race.
-    private const int Seed = 15;
-    private const int Loops = 6;
+    private const int Seed = 11;
+    /// <summary>Turns of the game played at least, and at most while looking for an upgrade and a road bought.</summary>
+    private const int FewestLoops = 2, MostLoops = 16;
     private const float StartCash = 20000f;
-    private const int MostFramesForTheLoops = 36 * 60 * AutoplayRig.FramesPerSecond;
+    private const int MostFramesForTheLoops = MostLoops * 6 * 60 * AutoplayRig.FramesPerSecond;
+
+    /// <summary>Actions the sweep must reach, by the ending of their names: an upgrade, a road, the pay at the wreck.</summary>
+    private static readonly string[] Wanted = ["Menu/popup2Yes", "Menu/popupLevelYes", "Race/(no press)"];
 
     private static void Prepare(PreferenceStore save) => save.SetFloat(PreferenceKeys.Dollar, StartCash);
 
@@ -35,9 +38,7 @@ public sealed class SaveFaultSweepTests(ITestOutputHelper output)
         Assert.True(twice.Count == 0, "written more than once in one frame: " + string.Join(", ", twice));
         bool all = Environment.GetEnvironmentVariable(SweepVariable) == "all";
         var swept = all ? writingFrames : [.. writingFrames.DistinctBy(frame => actions[frame])];
-        Assert.Contains(swept, frame => actions[frame].EndsWith("popup2Yes", StringComparison.Ordinal));
-        Assert.Contains(swept, frame => actions[frame].EndsWith("popupLevelYes", StringComparison.Ordinal));
-        Assert.Contains(swept, frame => actions[frame] == "Race/(no press)");
+        foreach (string wanted in Wanted) Assert.Contains(swept, frame => actions[frame].EndsWith(wanted, StringComparison.Ordinal));
 
         var faults = new List<string>();
         foreach (int frame in swept)
@@ -60,7 +61,8 @@ public sealed class SaveFaultSweepTests(ITestOutputHelper output)
         using var rig = new AutoplayRig(Seed, recordPresses: true, prepare: Prepare);
         var frames = new List<int>();
         actions = [];
-        for (int step = 0; step < MostFramesForTheLoops && rig.Player.Loops < Loops; step++)
+        bool AllSeen(Dictionary<int, string> seen) => Wanted.All(w => seen.Values.Any(a => a.EndsWith(w, StringComparison.Ordinal)));
+        for (int step = 0; step < MostFramesForTheLoops && rig.Player.Loops < MostLoops && (rig.Player.Loops < FewestLoops || !AllSeen(actions)); step++)
         {
             long writes = rig.Preferences.Writes;
             int pressed = rig.Presses.Count;
