@@ -239,6 +239,13 @@ public sealed class ButtonsNotifier : Behaviour
         _navigation.IsMainMenu = true;
         _links.EnableButtons();
 
+        // A fresh save gets its defaults here: one write for all of them, not one per list.
+        Host.Preferences.Batch(LoadSave);
+        _roads.ShowLocks();
+    }
+
+    private void LoadSave()
+    {
         var store = Shared.Instance;
         store.LoadScore();
         ShowCash();
@@ -256,7 +263,6 @@ public sealed class ButtonsNotifier : Behaviour
         _showroom.ShowPreviews();
 
         rateCount = LaunchCounter.Advance(Host.Preferences);
-        _roads.ShowLocks();
     }
 
     /// <summary>Reads the three settings and sets their marks. Exactly "ON" and "isTilt" count; any other text is off, or the on-screen controls.</summary>

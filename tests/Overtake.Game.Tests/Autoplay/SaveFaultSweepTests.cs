@@ -72,9 +72,8 @@ public sealed class SaveFaultSweepTests(ITestOutputHelper output)
             actions[step] = rig.Presses.Count > pressed
                 ? string.Join(", ", rig.Presses.Skip(pressed).Select(p => p.Scene + "/" + p.Button))
                 : rig.Runner.Scene.Name + "/(no press)";
-            // The first frame on a fresh save writes each default list as it loads it: no action of the player, and
-            // whatever of it a failure cut off is written again at the next start.
-            if (step > 0 && rig.Preferences.Writes > writes + 1) twice.Add($"step {step} {actions[step]} ({rig.Preferences.Writes - writes} writes)");
+            // The menu's first frame on a fresh save counts too: its defaults go to the disk in one write.
+            if (rig.Preferences.Writes > writes + 1) twice.Add($"step {step} {actions[step]} ({rig.Preferences.Writes - writes} writes)");
         }
         return frames;
     }
