@@ -70,7 +70,7 @@ internal sealed class SceneRenderer : IDisposable
         var live = host.Scenes.Live;
         var active = host.Scenes.Active;
         SceneLighting lighting = active?.Lighting ?? NoScene;
-        // Clears the depth buffer too; the sky covers the colour right after.
+        // Clears the depth buffer too; the sky's gradient covers the colour above the horizon, the clear is the colour below it.
         Raylib.ClearBackground(ColorConvert.ToRaylib(lighting.SkyHorizon));
         _recorder?.Clear(ColorConvert.ToRaylib(lighting.SkyHorizon));
         if (CameraView.TryFind(live, out var view))

@@ -5,30 +5,22 @@ namespace Overtake.Desktop.Rendering;
 
 /// <summary>
 /// The sky behind the 3D view: a vertical gradient from the scene's top colour at the top of the screen
-/// to its horizon colour at the horizon line, and the horizon colour below it (where the fogged ground ends).
+/// to its horizon colour at the horizon line. Below it the horizon colour is the frame's clear colour
+/// (where the fogged ground ends), so nothing is drawn there: a quad over it would only fill pixels again.
 /// </summary>
 internal static class SkyBackdrop
 {
+    /// <summary>Draws the gradient over a frame cleared to the scene's horizon colour.</summary>
     public static void Draw(SceneLighting lighting, in CameraView view, int width, int height, IDrawRecorder? recorder = null)
     {
         float horizon = HorizonRow(view, height);
+        if (horizon <= 0f) return;
         Color top = ColorConvert.ToRaylib(lighting.SkyTop);
         Color bottom = ColorConvert.ToRaylib(lighting.SkyHorizon);
-        if (horizon <= 0f)
-        {
-            Raylib.DrawRectangle(0, 0, width, height, bottom);
-            recorder?.Rectangle(0, 0, width, height, bottom);
-            return;
-        }
         int gradientEnd = (int)MathF.Ceiling(Math.Min(horizon, height));
         Color end = horizon <= height ? bottom : Lerp(top, bottom, height / horizon);
         Raylib.DrawRectangleGradientV(0, 0, width, gradientEnd, top, end);
         recorder?.GradientV(0, 0, width, gradientEnd, top, end);
-        if (gradientEnd < height)
-        {
-            Raylib.DrawRectangle(0, gradientEnd, width, height - gradientEnd, bottom);
-            recorder?.Rectangle(0, gradientEnd, width, height - gradientEnd, bottom);
-        }
     }
 
     /// <summary>The screen row (0 at the top) where the horizon lies for a level camera pitched as this view is.</summary>

@@ -98,6 +98,22 @@ public sealed class LightAndSkyTests(DisplayFixture display) : IDisposable
         Assert.InRange((int)middle.B, horizon.B + 20, top.B - 20);
     }
 
+    [SkippableFact]
+    public void A_camera_looking_down_past_the_sky_sees_the_horizon_colour_from_edge_to_edge()
+    {
+        var top = new Rgba(20, 60, 200);
+        var horizon = new Rgba(230, 180, 120);
+        Frame frame = _harness.Show(scene =>
+        {
+            scene.Lighting.SkyTop = top;
+            scene.Lighting.SkyHorizon = horizon;
+            SceneKit.LookingCamera(scene, new Vector3(0, 20, 0), new Vector3(0, 0, 1)); // steeply down: the horizon is above the screen
+        });
+
+        foreach (int row in new[] { 0, frame.Height / 2, frame.Height - 1 })
+            Assert.True(Frame.Near(frame[10, row], C(horizon), Tolerance), $"row {row}: {frame[10, row]}");
+    }
+
     /// <summary>Screen columns from the centre to a point at <paramref name="x"/> on the plane z = 0, for a camera 10 units back with a 60° view.</summary>
     private static int Column(Frame frame, float x) => (int)(x / (10f * MathF.Tan(MathF.PI / 6f)) * frame.Height / 2f);
 
