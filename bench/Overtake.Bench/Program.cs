@@ -6,6 +6,7 @@ using Overtake.Desktop.Rendering;
 // dotnet run -c Release --project bench/Overtake.Bench -- --logic          the headless race logic alone
 // dotnet run -c Release --project bench/Overtake.Bench -- --frame-time     the window run alone
 // dotnet run -c Release --project bench/Overtake.Bench -- --reference [PNG] the bare raylib reference scene alone
+// dotnet run -c Release --project bench/Overtake.Bench -- --overtakes      overtakes per km of the careful autoplay driver, by road
 // dotnet run -c Release --project bench/Overtake.Bench -- --filter '*'     the BenchmarkDotNet benchmarks
 if (args is [BareWindow.Argument, ..]) return BareWindow.Run();
 if (args is ["--summary", var file, ..]) return SummaryRun.Run(file);
@@ -17,6 +18,11 @@ if (args is ["--summary", ..])
 if (args is ["--logic", ..])
 {
     Console.WriteLine(HeadlessRun.Run());
+    return 0;
+}
+if (args is ["--overtakes", ..])
+{
+    foreach (var (road, perKm) in OvertakeRun.PerKilometre()) Console.WriteLine($"road {road}: {perKm} overtakes per km");
     return 0;
 }
 if (args is ["--frame-time", ..])

@@ -17,6 +17,9 @@ internal static class SummaryRun
         var logic = HeadlessRun.Run();
         Console.Error.WriteLine($"  {logic}");
 
+        Console.Error.WriteLine("overtakes of the careful autoplay driver ...");
+        var overtakes = OvertakeRun.PerKilometre();
+
         using var display = XvfbDisplay.Ensure();
         Console.Error.WriteLine($"frame-time run on {display.Display}{(display.Started ? " (Xvfb started here)" : "")} ...");
         var frames = FrameTimeRun.Run();
@@ -57,6 +60,7 @@ internal static class SummaryRun
             ["scene_load_ms_p99"] = Math.Round(logic.SceneLoadMsP99, 3),
             ["worst_logic_frame_ms"] = Math.Round(logic.WorstFrameMs, 3),
             ["gc_collections_in_10_min"] = logic.CollectionsInTenMinutes,
+            ["overtakes_per_km"] = overtakes,
             ["render_ms_p50"] = Math.Round(frames.GameMsP50, 3),
             ["render_ms_p99"] = Math.Round(frames.GameMsP99, 3),
             ["baseline_render_ms_p50"] = Math.Round(frames.ReplayMsP50, 3),

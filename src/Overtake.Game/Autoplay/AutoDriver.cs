@@ -7,35 +7,51 @@ using Overtake.Host.Scene;
 namespace Overtake.Game.Autoplay;
 
 /// <summary>
-/// Drives the player's car the way a player would, through the same two virtual axes: full throttle,
-/// steering into the lane with the most room ahead, braking when boxed in. Now and then it has a careless
-/// spell in which it holds its lane whatever is ahead, so runs end in crashes and the whole game loop gets
-/// played; a race that still runs after <see cref="GiveUpAfter"/> seconds stays careless until it ends.
-/// Seeded, so a run is repeatable; allocates nothing per frame.
+/// Drives the player's car the way a good player would, through the same two virtual axes: full throttle,
+/// steering into the lane with the most room ahead, braking in time behind a slower car, and going for close
+/// passes: a car in the next lane to the right is passed on the line that counts as an overtake without
+/// touching it (<see cref="ClosePassLine"/>), slowly enough that an overtake check sees it. Now and then it has
+/// a careless spell in which it holds its lane whatever is ahead, so runs end in crashes and the whole game
+/// loop gets played; a race that still runs after <see cref="GiveUpAfter"/> seconds stays careless until it
+/// ends. Seeded, so a run is repeatable; allocates nothing per frame.
 /// </summary>
 public sealed class AutoDriver : IInputSource
 {
-    /// <summary>Room ahead in a lane that is enough to stay in it.</summary>
-    private const float ComfortableGap = 45f;
-    /// <summary>Closer than this behind a car in the same lane, with nowhere to go, the driver brakes.</summary>
-    private const float BrakingGap = 14f;
-    /// <summary>A car this close along z in a neighbouring lane blocks a move into it.</summary>
-    private const float SideClearance = 5f;
+    /// <summary>Room ahead in a lane (bumper to bumper) that is enough to stay in it.</summary>
+    private const float ComfortableGap = 40f;
+    /// <summary>The least room the driver keeps to a car ahead, on top of what closing in on it takes.</summary>
+    private const float BrakingGap = 3f;
+    /// <summary>Seconds of closing speed kept as room ahead: it brakes when closer than that.</summary>
+    private const float Headway = 0.9f;
+    /// <summary>Room along the road kept to a car in a lane the driver moves into.</summary>
+    private const float SideClearance = 3f;
     /// <summary>How far ahead traffic is looked at.</summary>
     private const float LookAhead = 120f;
-    /// <summary>Steering per unit of distance from the target lane's centre.</summary>
+    /// <summary>How far ahead a car to pass close is lined up for.</summary>
+    private const float PassLookAhead = 45f;
+    /// <summary>How much faster than the car being passed the driver goes alongside it, in units a second:
+    /// slow enough that it spends more than one overtake check in the window.</summary>
+    private const float PassingSpeed = 5f;
+    /// <summary>Steering per unit of distance from the target line.</summary>
     private const float SteerGain = 1.4f;
+    /// <summary>Steering this small is left at 0.</summary>
+    private const float SteerDeadZone = 0.02f;
     /// <summary>Seconds between chances of a careless spell, and how long one lasts.</summary>
     private const double CarelessEvery = 12.0;
     private const double CarelessLength = 4.0;
+    private const float StepsPerSecond = 1f / GameClock.FixedStep;
 
     private readonly GameHost _host;
     private readonly System.Random _random;
     private readonly float[] _gapAhead = new float[Lanes.Count + 1];
+    private readonly float[] _speedAhead = new float[Lanes.Count + 1];
     private readonly bool[] _sideBlocked = new bool[Lanes.Count + 1];
     private readonly List<TransformCarControllerAI> _traffic = [];
+    private readonly List<CarAIControl?> _recyclers = [];
     private GameScene? _scene;
     private TransformCarController? _car;
+    private float _width = 1f;
+    private float _halfLength;
     private int _targetLane;
     private double _nextCarelessChance;
     private double _carelessUntil = -1;
@@ -63,6 +79,7 @@ public sealed class AutoDriver : IInputSource
         var car = _car!;
         var position = car.Transform.Position;
         int lane = NearestLane(position.X);
+        float speed = car.velo * StepsPerSecond;
         MeasureLanes(position.Z);
         UpdateCarelessness();
 
@@ -71,10 +88,24 @@ public sealed class AutoDriver : IInputSource
         if (!IsCareless && _targetLane == lane && _gapAhead[lane] < ComfortableGap)
             _targetLane = BestNeighbour(lane);
 
-        float steer = Math.Clamp((Lanes.Centre(_targetLane) - position.X) * SteerGain, -1f, 1f);
-        if (MathF.Abs(steer) < 0.05f) steer = 0f;
-        bool boxedIn = _targetLane == lane && _gapAhead[lane] < BrakingGap;
-        float throttle = boxedIn && !IsCareless && car.velo > car.MinSpeed ? -1f : 1f;
+        float line = Lanes.Centre(_targetLane);
+        float speedCap = float.PositiveInfinity;
+        if (!IsCareless && _targetLane == lane && ClosePass(lane, position.Z, out float passX, out float passSpeed))
+        {
+            line = passX;
+            speedCap = passSpeed + PassingSpeed;
+        }
+
+        float steer = Math.Clamp((line - position.X) * SteerGain, -1f, 1f);
+        if (MathF.Abs(steer) < SteerDeadZone) steer = 0f;
+        float closing = speed - _speedAhead[lane];
+        bool boxedIn = _targetLane == lane && _gapAhead[lane] < BrakingGap + Math.Max(closing, 0f) * Headway;
+        float throttle = 1f;
+        if (!IsCareless && car.velo > car.MinSpeed)
+        {
+            if (boxedIn || speed > speedCap + 2f) throttle = -1f;
+            else if (speed > speedCap) throttle = 0f;
+        }
 
         input.SetAxis(VirtualInput.Horizontal, steer);
         input.SetAxis(VirtualInput.Vertical, throttle);
@@ -89,13 +120,31 @@ public sealed class AutoDriver : IInputSource
             _scene = scene;
             _car = null;
             _traffic.Clear();
+            _recyclers.Clear();
             foreach (var c in scene.FindBehaviours<TransformCarController>())
                 if (c.IsActiveAndEnabled) { _car = c; break; }
-            foreach (var t in scene.FindBehaviours<TransformCarControllerAI>()) _traffic.Add(t);
+            foreach (var t in scene.FindBehaviours<TransformCarControllerAI>())
+            {
+                _traffic.Add(t);
+                _recyclers.Add(t.Object.GetBehaviour<CarAIControl>());
+            }
+            if (_car is not null && FindCollider(_car.Object) is { } box)
+            {
+                _width = box.Size.X;
+                _halfLength = box.Size.Z / 2f;
+            }
             _targetLane = 0;
             _raceStart = _host.Time.Time;
         }
         return _car is not null;
+    }
+
+    private static Host.Physics.BoxCollider? FindCollider(SceneObject obj)
+    {
+        if (obj.Collider is { } own) return own;
+        foreach (var child in obj.Children)
+            if (child.Collider is { } box) return box;
+        return null;
     }
 
     private static int NearestLane(float x)
@@ -106,22 +155,60 @@ public sealed class AutoDriver : IInputSource
         return best;
     }
 
+    /// <summary>The room ahead in each lane, bumper to bumper, the speed of the car at its end, and the lanes with a car alongside.</summary>
     private void MeasureLanes(float z)
     {
         for (int lane = 1; lane <= Lanes.Count; lane++)
         {
             _gapAhead[lane] = LookAhead;
+            _speedAhead[lane] = float.PositiveInfinity;
             _sideBlocked[lane] = false;
         }
-        foreach (var t in _traffic)
+        for (int i = 0; i < _traffic.Count; i++)
         {
+            var t = _traffic[i];
             if (!t.IsActiveAndEnabled) continue;
             var p = t.Transform.Position;
-            int lane = NearestLane(p.X);
+            float halfLength = t.Object.Collider is { } box ? box.Size.Z / 2f : 0f;
+            float reach = halfLength + _halfLength;
             float dz = p.Z - z;
-            if (MathF.Abs(dz) < SideClearance) _sideBlocked[lane] = true;
-            if (dz > -2f && dz < _gapAhead[lane]) _gapAhead[lane] = Math.Max(dz, 0f);
+            // A car changing lanes takes room in both.
+            int lane = NearestLane(p.X);
+            int other = t.ChangingLane != 0 && Lanes.IsLane(t.lane) ? Lanes.Partner(t.lane) : lane;
+            float gap = Math.Max(dz - reach, 0f);
+            float speed = _recyclers[i]?.Speed ?? 0f;
+            foreach (int l in (ReadOnlySpan<int>)[lane, other])
+            {
+                if (MathF.Abs(dz) < reach + SideClearance) _sideBlocked[l] = true;
+                if (dz > -reach && gap < _gapAhead[l])
+                {
+                    _gapAhead[l] = gap;
+                    _speedAhead[l] = speed;
+                }
+            }
         }
+    }
+
+    /// <summary>The nearest car in the next lane to the right, a little ahead or alongside, that can be passed close; its line and speed.</summary>
+    private bool ClosePass(int lane, float z, out float x, out float speed)
+    {
+        x = 0f;
+        speed = 0f;
+        if (lane >= Lanes.Count) return false;
+        float nearest = float.PositiveInfinity;
+        for (int i = 0; i < _traffic.Count; i++)
+        {
+            var t = _traffic[i];
+            if (!t.IsActiveAndEnabled || t.ChangingLane != 0 || t.lane != lane + 1 || t.Object.Collider is not { } box) continue;
+            var p = t.Transform.Position;
+            float dz = p.Z - z;
+            if (dz <= -5f || dz > PassLookAhead || dz >= nearest) continue;
+            if (!ClosePassLine.TryFind(lane, _width, p.X, box.Size.X, out float line)) continue;
+            nearest = dz;
+            x = line;
+            speed = _recyclers[i]?.Speed ?? 0f;
+        }
+        return nearest < float.PositiveInfinity;
     }
 
     private int BestNeighbour(int lane)

@@ -45,6 +45,19 @@ internal static class ModelKit
     public static Primitive Turned(this Primitive part, float degrees) =>
         part with { Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f) * part.Rotation };
 
+    /// <summary>
+    /// The model made narrower (or wider) across the car by <paramref name="factor"/>: every part's x and width
+    /// scaled about the middle, heights and lengths kept. A factor of 1 returns the model itself.
+    /// </summary>
+    public static Model Narrowed(this Model model, float factor) =>
+        factor == 1f
+            ? model
+            : new Model(model.Name, model.Parts.Select(p => p with
+            {
+                Center = p.Center with { X = p.Center.X * factor },
+                Size = p.Size with { X = p.Size.X * factor },
+            }));
+
     /// <summary>The part and its mirror image on the other side of the car (x → −x). Every shape is symmetric
     /// across its own x, so mirroring moves the centre and reflects the rotation.</summary>
     public static IEnumerable<Primitive> Pair(Primitive part)

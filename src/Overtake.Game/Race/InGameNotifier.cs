@@ -106,6 +106,8 @@ public sealed class InGameNotifier : Behaviour, ILateFrameUpdate
 
     protected override void OnCreated()
     {
+        // Full speed from the race's first frame, also when the race before it waited for this reload stopped.
+        Host.Time.TimeScale = 1f;
         RaceWiring.Check(this);
         _pauseMenu.ReadSettings();
 

@@ -10,7 +10,8 @@ namespace Overtake.Game.Road;
 /// <summary>
 /// The endless road: three segments end to end, each with a guard rail along both sides whose collider
 /// is named "Side …" and the light of its street lamps (lit lenses, and a light under each lamp head), and the patcher that moves each segment ahead
-/// once the road-start marker is far enough past it.
+/// once the road-start marker is far enough past it. The rail pieces of one side form one collider group,
+/// so a scrape along the rail is one contact however many segments it crosses.
 /// </summary>
 internal static class RoadBuilder
 {
@@ -24,6 +25,8 @@ internal static class RoadBuilder
     {
         var road = scene.CreateObject("Road");
         var segments = new SceneObject[RoadLayout.SegmentCount];
+        var left = new ColliderGroup("Side Left");
+        var right = new ColliderGroup("Side Right");
         for (int i = 0; i < segments.Length; i++)
         {
             var segment = scene.CreateObject($"Road Segment {i}", road);
@@ -32,8 +35,8 @@ internal static class RoadBuilder
             var lampLight = scene.CreateObject(LampLightName, segment);
             lampLight.Renderer = new Renderer(RoadModels.LampLight);
             foreach (var head in RoadModels.LampHeads) LampHead(scene, lampLight, head);
-            Barrier(scene, segment, "Side Left", -1f);
-            Barrier(scene, segment, "Side Right", +1f);
+            Barrier(scene, segment, left, -1f);
+            Barrier(scene, segment, right, +1f);
             segments[i] = segment;
         }
         return road.AddBehaviour(new EnvPatcher { envs = segments, changePoint = roadStart });
@@ -51,12 +54,13 @@ internal static class RoadBuilder
     }
 
     /// <summary>A static collider along the segment whose face toward the road lies at <see cref="RoadLayout.BarrierFaceX"/>.</summary>
-    private static void Barrier(GameScene scene, SceneObject segment, string name, float side)
+    private static void Barrier(GameScene scene, SceneObject segment, ColliderGroup rail, float side)
     {
-        var barrier = scene.CreateObject(name, segment);
+        var barrier = scene.CreateObject(rail.Name, segment);
         barrier.Transform.LocalPosition = new Vector3(side * (RoadLayout.BarrierFaceX + RoadLayout.BarrierThickness / 2f), 0f, 0f);
         barrier.Collider = new BoxCollider(new Vector3(RoadLayout.BarrierThickness, RoadLayout.BarrierHeight, RoadLayout.SegmentLength))
         {
+            Group = rail,
             Center = new Vector3(0f, RoadLayout.BarrierHeight / 2f, (RoadLayout.SegmentStart + RoadLayout.SegmentEnd) / 2f),
         };
     }

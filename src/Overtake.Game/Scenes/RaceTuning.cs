@@ -46,8 +46,12 @@ public static class RaceTuning
     /// <summary>The scene's brake value: the stored default.</summary>
     public static float InitialBrakeValue(int carNumber) => Stored(Shared.DefaultCarBraking, carNumber);
 
-    /// <summary>Width of every player car's collider; the barriers are placed from it.</summary>
-    public const float PlayerColliderWidth = 1.9f;
+    /// <summary>
+    /// Width of every player car, as it hits and as it is drawn; the barriers are placed from it. Narrow enough
+    /// that passing close along the lane line counts as an overtake (a traffic car 1.0 to 1.8 to the right) for
+    /// every traffic vehicle but the bus, without touching it.
+    /// </summary>
+    public const float PlayerColliderWidth = 1.7f;
 
     public const float PlayerColliderHeight = 1.4f;
 

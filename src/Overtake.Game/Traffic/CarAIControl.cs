@@ -9,6 +9,12 @@ namespace Overtake.Game.Traffic;
 /// road-end marker jumps <see cref="JumpBack"/> units back. The car keeps its x, lane, lane change and
 /// timers across a jump; its motion model carries on from the new z at its next step.
 /// </summary>
+/// <remarks>
+/// Traffic keeps its distance: a car closing on a slower one ahead of it in its lane (any car whose box
+/// it would hit by driving on, a car halfway through a lane change included) eases off to follow it
+/// <see cref="TrafficSpacing.KeepGap"/> behind, and a jump lands where the lane has room for the car,
+/// as near to the jump's distance as the traffic there allows.
+/// </remarks>
 public sealed class CarAIControl : Behaviour, IFrameUpdate, IFixedStep
 {
     /// <summary>How far forward a car left behind reappears.</summary>
@@ -20,7 +26,7 @@ public sealed class CarAIControl : Behaviour, IFrameUpdate, IFixedStep
     /// <summary>Steering the recycler gives its car: none.</summary>
     public const float Steer = 0f;
 
-    /// <summary>Throttle the recycler gives its car: full, so it advances 2 × MaxSpeed a second.</summary>
+    /// <summary>Throttle the recycler gives its car on an open road: full, so it advances 2 × MaxSpeed a second.</summary>
     public const float Throttle = 1f;
 
     /// <summary>The road-start marker, kept 5 units behind the player's car.</summary>
@@ -38,14 +44,38 @@ public sealed class CarAIControl : Behaviour, IFrameUpdate, IFixedStep
     /// <summary>Wired by the scene; the recycler itself never reads it.</summary>
     public SceneObject? gameEnd;
 
+    /// <summary>Every traffic car of the race (this one among them), whose distance this car keeps. Scene value.</summary>
+    public IReadOnlyList<CarAIControl> traffic = [];
+
+    /// <summary>The car's speed in its last step, in units per second.</summary>
+    public float Speed { get; private set; }
+
+    /// <summary>Half the car's width and length, from its collider.</summary>
+    internal Vector2 HalfSize { get; private set; }
+
     protected override void OnCreated()
     {
         car = Object.GetBehaviour<TransformCarControllerAI>()
             ?? throw new InvalidOperationException($"Traffic car '{Object.Name}' has a recycler but no {nameof(TransformCarControllerAI)}.");
         rightRotation = Transform.Rotation;
+        if (Object.Collider is { } collider)
+        {
+            var size = collider.Size * Vector3.Abs(Transform.LossyScale);
+            HalfSize = new Vector2(size.X, size.Z) * 0.5f;
+        }
+        Speed = car.MaxSpeed * (Throttle + 1f);
     }
 
-    public void OnFixedStep() => car!.Move(Steer, Throttle);
+    public void OnFixedStep()
+    {
+        var motion = car!;
+        float cruise = motion.MaxSpeed * (Throttle + 1f);
+        float speed = TrafficSpacing.SpeedBehind(this, cruise, Speed, Time.FixedDeltaTime);
+        float throttle = motion.MaxSpeed > 0f ? speed / motion.MaxSpeed - 1f : Throttle;
+        Speed = speed;
+        motion.WaitForRoom = motion.ChangingLane is -1 or +1 && TrafficSpacing.NoRoomBeside(this, motion.ChangingLane);
+        motion.Move(Steer, throttle);
+    }
 
     public void OnFrame()
     {
@@ -56,7 +86,18 @@ public sealed class CarAIControl : Behaviour, IFrameUpdate, IFixedStep
     private void Jump(float dz)
     {
         var p = Transform.Position;
-        Transform.Position = new Vector3(p.X, p.Y, p.Z + dz);
+        float target = p.Z + dz;
+        float highest = EnvEndPivot is { } end ? end.Position.Z - HalfSize.Y - TrafficSpacing.RoadEndMargin : float.PositiveInfinity;
+        float lowest = EnvStartPivot is { } start ? start.Position.Z + HalfSize.Y + TrafficSpacing.RoadEndMargin : float.NegativeInfinity;
+        // A jump that stays outside the stretch is taken as it is: the car jumps again next frame. Into the
+        // stretch, it lands near the jump's distance if the lane has room there, else anywhere between the
+        // markers; a lane with no room at all (never seen in a race) keeps the car where it is until it has.
+        float z = target;
+        if (target >= lowest && target <= highest
+            && !TrafficSpacing.TryFindRoom(this, target, Math.Max(lowest, target - TrafficSpacing.LandingReach),
+                Math.Min(highest, target + TrafficSpacing.LandingReach), out z)
+            && !TrafficSpacing.TryFindRoom(this, target, lowest, highest, out z)) return;
+        Transform.Position = new Vector3(p.X, p.Y, z);
         Transform.Rotation = rightRotation;
     }
 }

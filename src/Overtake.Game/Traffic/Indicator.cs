@@ -32,8 +32,15 @@ public sealed class Indicator : Behaviour, IFrameUpdate
 
     internal bool BlinkWanted => blinkMe;
 
-    /// <summary>Makes the first blink routine, so that even the first lane change allocates nothing.</summary>
-    protected override void OnCreated() => _blinks.Add((new IndicatorBlinkSteps(this), ReserveRoutine()));
+    /// <summary>
+    /// Makes the blink routines up front, two of them (a change that starts while the last blink is still going
+    /// dark needs the second), so that lane changes allocate nothing.
+    /// </summary>
+    protected override void OnCreated()
+    {
+        _blinks.Add((new IndicatorBlinkSteps(this), ReserveRoutine()));
+        _blinks.Add((new IndicatorBlinkSteps(this), ReserveRoutine()));
+    }
 
     public void OnFrame()
     {

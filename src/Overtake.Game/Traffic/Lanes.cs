@@ -32,6 +32,9 @@ public static class Lanes
         return None;
     }
 
+    /// <summary>The open band of x that is the lane.</summary>
+    public static (float Low, float High) Band(int lane) => (BandLow[Index(lane)], BandHigh[Index(lane)]);
+
     /// <summary>The other lane of a lane's pair: 1 ↔ 2, 3 ↔ 4.</summary>
     public static int Partner(int lane) => Partners[Index(lane)];
 

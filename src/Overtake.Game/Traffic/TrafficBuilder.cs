@@ -22,6 +22,9 @@ internal static class TrafficBuilder
     {
         var cars = new TransformCarControllerAI[slots.Count];
         for (int i = 0; i < slots.Count; i++) cars[i] = Build(scene, slots[i], $"{NamePrefix} ({i + 1})", markers);
+        // Every car keeps its distance from all the others.
+        CarAIControl[] recyclers = [.. cars.Select(c => c.Object.GetBehaviour<CarAIControl>()!)];
+        foreach (var recycler in recyclers) recycler.traffic = recyclers;
         return cars;
     }
 

@@ -60,6 +60,12 @@ public sealed class TransformCarControllerAI : Behaviour, IContactHandler
     /// <summary>0: hold the lane centre; +1: moving right; −1: moving left.</summary>
     public int ChangingLane;
 
+    /// <summary>
+    /// Set by the recycler while a car alongside in the lane being moved into leaves no room: the change waits
+    /// where it is (still signalled) instead of gliding into that car's flank.
+    /// </summary>
+    internal bool WaitForRoom { get; set; }
+
     public TransformCarControllerAI() => _decide = DecideLaneChanging;
 
     protected override void OnStart()
@@ -132,6 +138,7 @@ public sealed class TransformCarControllerAI : Behaviour, IContactHandler
         // Only the direction out of the current lane moves the car; any other value leaves x where it is.
         if (ChangingLane is not (-1 or +1) || !Lanes.IsLane(lane) || Lanes.ChangeDirection(lane) != ChangingLane) return;
 
+        if (WaitForRoom) return;
         float target = Lanes.Centre(Lanes.Partner(lane));
         bool beforeTarget = ChangingLane > 0 ? carPosition.X <= target : carPosition.X >= target;
         if (beforeTarget) carPosition.X += ChangingLane * LaneChangeStep;

@@ -124,7 +124,8 @@ public sealed class TransformCarController : Behaviour
         CarRotation.Y = 0f;
         CarRotation.Z = 0f;
         carPosition.Y = StartPosition.Y;
-        carPosition.Z += velo;
+        // z is read back from the transform, like x, so that a push back out of a car ahead sticks.
+        carPosition.Z = Transform.Position.Z + velo;
     }
 
     public void CalculateSteering(float steerInp)

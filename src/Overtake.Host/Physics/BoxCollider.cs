@@ -1,4 +1,5 @@
 using System.Numerics;
+using Overtake.Host.Scene;
 
 namespace Overtake.Host.Physics;
 
@@ -8,9 +9,37 @@ namespace Overtake.Host.Physics;
 /// </summary>
 public sealed class BoxCollider(Vector3 size)
 {
+    private Vector3 _size = size;
+    private Vector3 _center;
+
     /// <summary>Full extent along x, y and z, before the object's scale.</summary>
-    public Vector3 Size { get; set; } = size;
+    public Vector3 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            Version = ChangeCounter.Next();
+        }
+    }
 
     /// <summary>Offset of the box's centre from the object's origin, in the object's axes.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            Version = ChangeCounter.Next();
+        }
+    }
+
+    /// <summary>
+    /// The solid this box is a piece of, if any: a body touching several pieces of one group, or sliding from
+    /// one to the next, has one contact with the group, and is pushed out of the pieces it touches as one box.
+    /// </summary>
+    public ColliderGroup? Group { get; init; }
+
+    /// <summary>Changes with every change of <see cref="Size"/> or <see cref="Center"/>.</summary>
+    internal long Version { get; private set; } = ChangeCounter.Next();
 }

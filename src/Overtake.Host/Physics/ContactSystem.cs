@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Overtake.Host.Scene;
 
 namespace Overtake.Host.Physics;
@@ -6,148 +7,234 @@ namespace Overtake.Host.Physics;
 /// <summary>
 /// Box contacts, run after every fixed step. Compares this step's set of touching pairs with the last
 /// step's and reports one begin and one end per pair to the behaviours of both sides. A pushable body is
-/// moved along x just out of what it overlaps and is left touching it, so a long scrape is one contact.
+/// moved the shortest way (along x or z) just out of what it overlaps, never further than the overlap, and
+/// is left touching it, so a long scrape is one contact; the pieces of a <see cref="ColliderGroup"/> count
+/// as one solid, so a scrape along them is one contact however many pieces it crosses.
 /// </summary>
+/// <remarks>
+/// The colliders are the scenes' own lists, looked at again only when they change; each collider's world box
+/// is kept while nothing that places it changes. A sort-and-sweep along z (the road's length) picks the pairs
+/// whose boxes can touch, so the cost follows the colliders near each other, not all pairs.
+/// </remarks>
 public sealed class ContactSystem
 {
-    /// <summary>Boxes this close along x still touch; a pushed body sits exactly on the other's face.</summary>
+    /// <summary>Boxes this close still touch; a pushed body sits exactly on the other's face.</summary>
     public const float TouchTolerance = 1e-3f;
 
-    private readonly List<ColliderRef> _colliders = [];
-    private readonly List<SceneObject> _gathered = [];
-    private HashSet<PairKey> _touching = [];
-    private HashSet<PairKey> _current = [];
-    private readonly List<(ColliderRef A, ColliderRef B)> _begun = [];
-    private readonly List<(ColliderRef A, ColliderRef B)> _ended = [];
-    private readonly Dictionary<PairKey, (ColliderRef A, ColliderRef B)> _pairs = [];
+    private readonly Dictionary<SceneObject, ColliderEntry> _known = [];
+    private readonly Dictionary<ColliderGroup, (int Id, List<ColliderEntry> Members)> _groups = [];
+    private readonly List<ColliderEntry> _order = [];
+    private readonly HashSet<SceneObject> _listed = [];
+    private readonly List<(GameScene Scene, long Version)> _seen = [];
+    // Sized for a busy race up front, so that a step with more pairs than any before does not allocate.
+    private readonly List<(ColliderEntry A, ColliderEntry B)> _candidates = new(256);
+    private readonly Dictionary<long, PairState> _touching = new(64);
+    private readonly List<(ColliderEntry A, ColliderEntry B)> _begun = new(64);
+    private readonly List<(ColliderEntry A, ColliderEntry B)> _ended = new(64);
+    private readonly List<long> _endedKeys = new(64);
+    private int _nextId;
+    private long _step;
 
     /// <summary>Pairs touching after the last step.</summary>
     public int TouchingCount => _touching.Count;
 
+    /// <summary>Pairs whose boxes were near enough along z to be tested in the last step.</summary>
+    public int TestedPairCount => _candidates.Count;
+
     internal void Step(IReadOnlyList<GameScene> scenes)
     {
-        Gather(scenes);
-        _current.Clear();
+        if (CollidersChanged(scenes)) Rebuild(scenes);
+        for (int i = 0; i < _order.Count; i++) _order[i].Refresh();
+        SortAlongZ();
+        FindCandidates();
+
+        _step++;
         _begun.Clear();
-        for (int i = 0; i < _colliders.Count; i++)
-        {
-            for (int j = i + 1; j < _colliders.Count; j++)
-            {
-                var a = _colliders[i];
-                var b = _colliders[j];
-                if (a.BodyOwner is null && b.BodyOwner is null) continue;
-                if (a.BodyOwner is not null && a.BodyOwner == b.BodyOwner) continue;
-                if (!Resolve(a, b)) continue;
-                var key = new PairKey(a.Object, b.Object);
-                _current.Add(key);
-                _pairs[key] = (a, b);
-                if (!_touching.Contains(key)) _begun.Add((a, b));
-            }
-        }
+        // Bodies against bodies first, then against the static world: a car shoved toward a rail by a traffic
+        // car is held by the rail, not squeezed into it.
+        ResolveAll(againstScenery: false);
+        ResolveAll(againstScenery: true);
 
         _ended.Clear();
-        foreach (var key in _touching)
-            if (!_current.Contains(key) && _pairs.TryGetValue(key, out var pair)) _ended.Add(pair);
-        foreach (var (a, b) in _ended) _pairs.Remove(new PairKey(a.Object, b.Object));
-
-        (_touching, _current) = (_current, _touching);
+        _endedKeys.Clear();
+        foreach (var (key, state) in _touching)
+        {
+            if (state.Step == _step) continue;
+            _ended.Add((state.A, state.B));
+            _endedKeys.Add(key);
+        }
+        foreach (long key in _endedKeys) _touching.Remove(key);
 
         foreach (var (a, b) in _begun) Notify(a, b, begin: true);
         foreach (var (a, b) in _ended) Notify(a, b, begin: false);
     }
 
+    private void ResolveAll(bool againstScenery)
+    {
+        foreach (var (a, b) in _candidates)
+        {
+            if ((a.Owner is null || b.Owner is null) != againstScenery || !Resolve(a, b)) continue;
+            ref var state = ref CollectionsMarshal.GetValueRefOrAddDefault(_touching, Key(a, b), out bool existed);
+            if (!existed) _begun.Add((a, b));
+            state = new PairState(a, b, _step);
+        }
+    }
+
     /// <summary>Forgets pairs of objects that are gone (scene change).</summary>
-    internal void Clear()
+    internal void Clear() => _touching.Clear();
+
+    private bool CollidersChanged(IReadOnlyList<GameScene> scenes)
     {
-        _touching.Clear();
-        _current.Clear();
-        _pairs.Clear();
+        if (scenes.Count != _seen.Count) return true;
+        for (int i = 0; i < scenes.Count; i++)
+            if (!ReferenceEquals(scenes[i], _seen[i].Scene) || scenes[i].ColliderVersion != _seen[i].Version) return true;
+        return false;
     }
 
-    private void Gather(IReadOnlyList<GameScene> scenes)
+    /// <summary>Lists the live scenes' colliders again, keeping the entries (and their pairs) of those that stay.</summary>
+    private void Rebuild(IReadOnlyList<GameScene> scenes)
     {
-        _colliders.Clear();
-        _gathered.Clear();
-        for (int i = 0; i < scenes.Count; i++) scenes[i].CollectActiveColliders(_gathered);
-        foreach (var obj in _gathered)
+        _seen.Clear();
+        _listed.Clear();
+        _order.Clear();
+        foreach (var (_, members) in _groups.Values) members.Clear();
+        for (int s = 0; s < scenes.Count; s++)
         {
-            var (min, max) = Bounds(obj);
-            _colliders.Add(new ColliderRef(obj, FindBodyOwner(obj), min, max));
+            var scene = scenes[s];
+            _seen.Add((scene, scene.ColliderVersion));
+            foreach (var obj in scene.Colliders)
+            {
+                if (!_listed.Add(obj)) continue;
+                if (!_known.TryGetValue(obj, out var entry)) _known[obj] = entry = new ColliderEntry(obj, _nextId++);
+                _order.Add(entry);
+                if (obj.Collider?.Group is { } group)
+                {
+                    if (!_groups.TryGetValue(group, out var g)) _groups[group] = g = (_nextId++, []);
+                    g.Members.Add(entry);
+                    entry.PairId = g.Id;
+                    entry.GroupMembers = g.Members;
+                }
+                else
+                {
+                    entry.PairId = entry.Id;
+                    entry.GroupMembers = null;
+                }
+            }
+        }
+        foreach (var obj in _known.Keys.Where(o => !_listed.Contains(o)).ToList()) _known.Remove(obj);
+        foreach (var group in _groups.Where(g => g.Value.Members.Count == 0).Select(g => g.Key).ToList()) _groups.Remove(group);
+    }
+
+    /// <summary>Insertion sort by the boxes' near ends: the order barely changes from step to step.</summary>
+    private void SortAlongZ()
+    {
+        for (int i = 1; i < _order.Count; i++)
+        {
+            var entry = _order[i];
+            float z = entry.Min.Z;
+            int j = i - 1;
+            while (j >= 0 && _order[j].Min.Z > z)
+            {
+                _order[j + 1] = _order[j];
+                j--;
+            }
+            _order[j + 1] = entry;
         }
     }
 
-    /// <summary>Works out again the boxes of every collider that moves with <paramref name="body"/> (it was pushed).</summary>
-    private void Rebound(SceneObject body)
+    /// <summary>The pairs whose boxes reach each other along z, of which at least one side moves.</summary>
+    private void FindCandidates()
     {
-        for (int i = 0; i < _colliders.Count; i++)
+        _candidates.Clear();
+        for (int i = 0; i < _order.Count; i++)
         {
-            var c = _colliders[i];
-            if (c.BodyOwner != body) continue;
-            var (min, max) = Bounds(c.Object);
-            _colliders[i] = c with { Min = min, Max = max };
+            var a = _order[i];
+            if (!a.Active) continue;
+            float reach = a.Max.Z + TouchTolerance;
+            for (int j = i + 1; j < _order.Count; j++)
+            {
+                var b = _order[j];
+                if (b.Min.Z > reach) break;
+                if (!b.Active) continue;
+                if (a.Owner is null && b.Owner is null) continue;
+                if (a.Owner is not null && a.Owner == b.Owner) continue;
+                _candidates.Add((a, b));
+            }
         }
-    }
-
-    private static SceneObject? FindBodyOwner(SceneObject obj)
-    {
-        for (SceneObject? at = obj; at is not null; at = at.Parent)
-            if (at.Body is not null) return at;
-        return null;
     }
 
     /// <summary>
-    /// Tests a pair (by the boxes worked out at the start of the step, or after the last push) and pushes a
-    /// pushable side out along x; true when the two touch.
+    /// Tests a pair by the boxes as they are now (after any push earlier in this step) and pushes a pushable
+    /// side out; true when the two touch.
     /// </summary>
-    private bool Resolve(ColliderRef a, ColliderRef b)
+    private bool Resolve(ColliderEntry a, ColliderEntry b)
     {
-        var (aMin, aMax) = (a.Min, a.Max);
-        var (bMin, bMax) = (b.Min, b.Max);
-        if (aMax.Y < bMin.Y || bMax.Y < aMin.Y) return false;
-        if (aMax.Z <= bMin.Z || bMax.Z <= aMin.Z) return false;
-        if (aMax.X < bMin.X - TouchTolerance || bMax.X < aMin.X - TouchTolerance) return false;
-
-        bool aPush = a.BodyOwner?.Body?.Kind == BodyKind.Pushable;
-        bool bPush = b.BodyOwner?.Body?.Kind == BodyKind.Pushable;
-        if (aPush && !bPush) PushOut(a, aMin, aMax, bMin, bMax);
-        else if (bPush && !aPush) PushOut(b, bMin, bMax, aMin, aMax);
+        if (!Touch(a.Min, a.Max, b.Min, b.Max)) return false;
+        bool aPush = a.IsPushable;
+        bool bPush = b.IsPushable;
+        if (aPush && !bPush) PushOut(a, b);
+        else if (bPush && !aPush) PushOut(b, a);
         return true;
     }
 
-    private void PushOut(ColliderRef mover, Vector3 mMin, Vector3 mMax, Vector3 oMin, Vector3 oMax)
+    private static bool Touch(Vector3 aMin, Vector3 aMax, Vector3 bMin, Vector3 bMax) =>
+        aMax.Y >= bMin.Y && bMax.Y >= aMin.Y
+        && aMax.Z >= bMin.Z - TouchTolerance && bMax.Z >= aMin.Z - TouchTolerance
+        && aMax.X >= bMin.X - TouchTolerance && bMax.X >= aMin.X - TouchTolerance;
+
+    /// <summary>
+    /// Moves the mover's body by the shortest of the four ways out of the other box (left, right, back or
+    /// forward), so it ends on the other's face; a body that merely touches stays where it is.
+    /// </summary>
+    private void PushOut(ColliderEntry mover, ColliderEntry other)
     {
-        float moverCentre = (mMin.X + mMax.X) * 0.5f;
-        float otherCentre = (oMin.X + oMax.X) * 0.5f;
-        float shift = moverCentre < otherCentre ? oMin.X - mMax.X : oMax.X - mMin.X;
-        // Only ever push away from the other box; a body already clear of it stays where it is.
-        if (moverCentre < otherCentre ? shift >= 0 : shift <= 0) return;
-        var body = mover.BodyOwner!;
-        var t = body.Transform;
-        var p = t.Position;
-        t.Position = new Vector3(p.X + shift, p.Y, p.Z);
-        Rebound(body);
+        var (oMin, oMax) = SolidOf(other, mover);
+        var (mMin, mMax) = (mover.Min, mover.Max);
+        if (mMax.Y <= oMin.Y || oMax.Y <= mMin.Y) return;
+        float left = oMin.X - mMax.X, right = oMax.X - mMin.X;
+        float back = oMin.Z - mMax.Z, forward = oMax.Z - mMin.Z;
+        if (left >= 0f || right <= 0f || back >= 0f || forward <= 0f) return;
+
+        float sideways = -left < right ? left : right;
+        float along = -back < forward ? back : forward;
+        Vector3 shift = MathF.Abs(sideways) <= MathF.Abs(along) ? new Vector3(sideways, 0f, 0f) : new Vector3(0f, 0f, along);
+
+        var body = mover.Owner!;
+        body.Transform.Position += shift;
+        for (int i = 0; i < _order.Count; i++)
+            if (_order[i].Owner == body) _order[i].Refresh();
     }
 
-    private static (Vector3 Min, Vector3 Max) Bounds(SceneObject obj)
+    /// <summary>The box to push out of: the other collider's, or for a piece of a group, all the pieces the mover touches as one.</summary>
+    private static (Vector3 Min, Vector3 Max) SolidOf(ColliderEntry other, ColliderEntry mover)
     {
-        var c = obj.Collider!;
-        var t = obj.Transform;
-        Vector3 scale = Vector3.Abs(t.LossyScale);
-        Vector3 centre = t.TransformPoint(c.Center);
-        Vector3 half = c.Size * scale * 0.5f;
-        return (centre - half, centre + half);
+        var (min, max) = (other.Min, other.Max);
+        if (other.GroupMembers is not { } members) return (min, max);
+        foreach (var piece in members)
+        {
+            if (piece == other || !piece.Active || !Touch(piece.Min, piece.Max, mover.Min, mover.Max)) continue;
+            min = Vector3.Min(min, piece.Min);
+            max = Vector3.Max(max, piece.Max);
+        }
+        return (min, max);
     }
 
-    private static void Notify(ColliderRef a, ColliderRef b, bool begin)
+    private static long Key(ColliderEntry a, ColliderEntry b)
+    {
+        int low = Math.Min(a.PairId, b.PairId), high = Math.Max(a.PairId, b.PairId);
+        return ((long)low << 32) | (uint)high;
+    }
+
+    private static void Notify(ColliderEntry a, ColliderEntry b, bool begin)
     {
         Dispatch(a, b, begin);
         // The first side's callbacks may have switched the second side off; Dispatch checks again.
         Dispatch(b, a, begin);
     }
 
-    private static void Dispatch(ColliderRef self, ColliderRef other, bool begin)
+    private static void Dispatch(ColliderEntry self, ColliderEntry other, bool begin)
     {
-        var receiver = self.BodyOwner ?? self.Object;
+        var receiver = self.Owner ?? self.Object;
         if (!receiver.ActiveInHierarchy) return;
         var contact = new Contact(other.Object, other.Object.Name, other.Object.Transform.Position);
         var behaviours = receiver.Behaviours;
@@ -160,14 +247,6 @@ public sealed class ContactSystem
         }
     }
 
-    /// <summary>A collider of this step: its object, the object whose body carries it, and its world box.</summary>
-    private readonly record struct ColliderRef(SceneObject Object, SceneObject? BodyOwner, Vector3 Min, Vector3 Max);
-
-    private readonly record struct PairKey(SceneObject First, SceneObject Second)
-    {
-        public bool Equals(PairKey other) =>
-            (First == other.First && Second == other.Second) || (First == other.Second && Second == other.First);
-
-        public override int GetHashCode() => First.GetHashCode() ^ Second.GetHashCode();
-    }
+    /// <summary>A touching pair: the two colliders that touched last and the step in which they did.</summary>
+    private readonly record struct PairState(ColliderEntry A, ColliderEntry B, long Step);
 }

@@ -17,6 +17,7 @@ public sealed class GameScene
     private readonly List<IFrameUpdate> _frame = [];
     private readonly List<ILateFrameUpdate> _late = [];
     private readonly List<SceneObject> _toDestroy = [];
+    private readonly List<SceneObject> _colliders = [];
     // Created behaviours that have not started yet (disabled or inactive ones wait here), in the order
     // they were added to the scene, so the start pass looks at these alone and not at every behaviour.
     private readonly List<Behaviour> _waitingToStart = [];
@@ -218,10 +219,24 @@ public sealed class GameScene
 
     private static bool Ready(Behaviour b) => b.Started && b.IsActiveAndEnabled;
 
+    /// <summary>The objects of the scene that carry a collider, active or not, in the order they got it.</summary>
+    internal IReadOnlyList<SceneObject> Colliders => _colliders;
+
+    /// <summary>Adds the objects whose colliders take part in contacts now (active in the hierarchy) to <paramref name="into"/>.</summary>
     internal void CollectActiveColliders(List<SceneObject> into)
     {
-        foreach (var o in _objects)
-            if (o.Collider is not null && o.ActiveInHierarchy) into.Add(o);
+        foreach (var o in _colliders)
+            if (o.ActiveInHierarchy) into.Add(o);
+    }
+
+    /// <summary>Changes whenever <see cref="Colliders"/> or one of its colliders is replaced.</summary>
+    internal long ColliderVersion { get; private set; } = ChangeCounter.Next();
+
+    internal void OnColliderChanged(SceneObject obj, bool listed)
+    {
+        if (listed && !_colliders.Contains(obj)) _colliders.Add(obj);
+        else if (!listed) _colliders.Remove(obj);
+        ColliderVersion = ChangeCounter.Next();
     }
 
     internal void Destroy(SceneObject obj)
@@ -252,6 +267,7 @@ public sealed class GameScene
         var moved = root.SelfAndDescendants().ToList();
         var set = moved.ToHashSet();
         _objects.RemoveAll(set.Contains);
+        if (_colliders.RemoveAll(set.Contains) > 0) ColliderVersion = ChangeCounter.Next();
         var behaviours = _behaviours.Where(b => set.Contains(b.Object)).ToList();
         _behaviours.RemoveAll(b => set.Contains(b.Object));
         _fixed.RemoveAll(f => set.Contains(((Behaviour)f).Object));
@@ -262,7 +278,9 @@ public sealed class GameScene
         {
             o.Scene = target;
             target._objects.Add(o);
+            if (o.Collider is not null) target._colliders.Add(o);
         }
+        target.ColliderVersion = ChangeCounter.Next();
         foreach (var b in behaviours)
         {
             target._behaviours.Add(b);
@@ -284,6 +302,7 @@ public sealed class GameScene
     private void Remove(HashSet<SceneObject> gone)
     {
         _objects.RemoveAll(gone.Contains);
+        if (_colliders.RemoveAll(gone.Contains) > 0) ColliderVersion = ChangeCounter.Next();
         _behaviours.RemoveAll(b => gone.Contains(b.Object));
         _fixed.RemoveAll(f => gone.Contains(((Behaviour)f).Object));
         _frame.RemoveAll(f => gone.Contains(((Behaviour)f).Object));

@@ -18,6 +18,7 @@ public sealed class SceneObject
     private readonly List<Behaviour> _behaviours = [];
     private readonly List<SoundSource> _sounds = [];
     private bool _activeSelf;
+    private BoxCollider? _collider;
 
     internal SceneObject(GameScene scene, string name, SceneObject? parent, bool active)
     {
@@ -49,7 +50,19 @@ public sealed class SceneObject
 
     public Renderer? Renderer { get; set; }
 
-    public BoxCollider? Collider { get; set; }
+    /// <summary>The object's box for contacts; setting or clearing it lists the object with its scene's colliders.</summary>
+    public BoxCollider? Collider
+    {
+        get => _collider;
+        set
+        {
+            if (ReferenceEquals(_collider, value)) return;
+            bool had = _collider is not null;
+            _collider = value;
+            if (had != (value is not null)) Scene.OnColliderChanged(this, value is not null);
+            else Scene.OnColliderChanged(this, listed: true);
+        }
+    }
 
     public Body? Body { get; set; }
 
@@ -95,6 +108,7 @@ public sealed class SceneObject
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        Transform.Touch();
         WidgetLayout.Changed();
         if (keepWorldPose)
         {

@@ -16,11 +16,48 @@ public sealed class Transform
 
     public Transform? Parent => Object.Parent?.Transform;
 
-    public Vector3 LocalPosition { get; set; }
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
 
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            Touch();
+        }
+    }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = value;
+            Touch();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            Touch();
+        }
+    }
+
+    /// <summary>
+    /// Changes with every write to the local pose and every change of parent, to a number larger than any
+    /// transform or collider had before: the largest version along an object's chain of parents tells
+    /// whether anything that places the object has changed since it was last looked at.
+    /// </summary>
+    internal long Version { get; private set; } = ChangeCounter.Next();
+
+    internal void Touch() => Version = ChangeCounter.Next();
 
     /// <summary>Local rotation as Euler angles in degrees (z, then x, then y).</summary>
     public Vector3 LocalEulerAngles

@@ -8,6 +8,8 @@ namespace Overtake.Host.Text;
 /// </summary>
 public sealed class ReusableText
 {
+    private const int FirstBuffer = 24;
+
     private string? _string = "";
     private char[] _chars = [];
     private int _length;
@@ -28,7 +30,9 @@ public sealed class ReusableText
     public bool Set(ReadOnlySpan<char> text)
     {
         if (text.SequenceEqual(Span)) return false;
-        if (_chars.Length < text.Length) _chars = new char[Math.Max(text.Length, _chars.Length * 2)];
+        // The first buffer has room for any number a label shows, so a longer number later (a first top-speed
+        // time, a 100 on the speedometer) does not allocate in the middle of a race.
+        if (_chars.Length < text.Length) _chars = new char[Math.Max(Math.Max(text.Length, _chars.Length * 2), FirstBuffer)];
         text.CopyTo(_chars);
         _length = text.Length;
         _string = null;

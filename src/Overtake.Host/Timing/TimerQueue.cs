@@ -21,12 +21,20 @@ public sealed class TimerQueue
         static (a, b) => a.DueAt != b.DueAt ? a.DueAt.CompareTo(b.DueAt) : a.Sequence.CompareTo(b.Sequence);
 
     private readonly GameClock _clock;
-    private readonly List<TimerEntry> _entries = [];
-    private readonly List<TimerEntry> _due = [];
-    private readonly Stack<TimerEntry> _pool = new();
+    /// <summary>Requests a scene is ready for before any allocation: a race has a few dozen pending at most.</summary>
+    private const int PreparedEntries = 64;
+
+    private readonly List<TimerEntry> _entries = new(PreparedEntries);
+    private readonly List<TimerEntry> _due = new(PreparedEntries);
+    private readonly Stack<TimerEntry> _pool = new(PreparedEntries);
     private long _nextSequence;
 
-    internal TimerQueue(GameClock clock) => _clock = clock;
+    internal TimerQueue(GameClock clock)
+    {
+        _clock = clock;
+        // Made up front, so that the first time a race has more timers pending than ever before allocates nothing.
+        for (int i = 0; i < PreparedEntries; i++) _pool.Push(new TimerEntry());
+    }
 
     public int Count => _entries.Count;
 

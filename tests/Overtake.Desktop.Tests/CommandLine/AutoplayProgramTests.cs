@@ -9,7 +9,8 @@ namespace Overtake.Desktop.Tests.CommandLine;
 public sealed class AutoplayProgramTests : IDisposable
 {
     /// <summary>Two and a half minutes of game time: enough for the default seed to race and come back to the menu.</summary>
-    private const int Frames = 9000;
+    // Five minutes of play: long enough for a first turn of the game (a race or two and back at the menu).
+    private const int Frames = 18000;
 
     private readonly TempFolder _folder = new();
 
@@ -58,7 +59,7 @@ public sealed class AutoplayProgramTests : IDisposable
         string data = _folder.File("data");
         new PreferenceStore(data, NullLog.Instance).SetFloat(PreferenceKeys.Dollar, saved);
 
-        var result = OvertakeProgram.Run(["--headless", "--scene", "race", "--autoplay", "--frames", "9000", "--data-dir", data, "--verbose"]);
+        var result = OvertakeProgram.Run(["--headless", "--scene", "race", "--autoplay", "--frames", Frames.ToString(), "--data-dir", data, "--verbose"]);
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.Error}");
         // The menu that follows the race loads the cash from the save; the autoplayer reports it on arrival.

@@ -1,3 +1,5 @@
+using Overtake.Game.Race;
+using Overtake.Game.State;
 using Overtake.Game.Autoplay;
 using Overtake.Game.Scenes;
 using Overtake.Game.Vehicle;
@@ -32,6 +34,27 @@ public class AutoDriverTests
         Assert.False(car.isDestroyed, $"health {car.health}");
         // At least two thirds of the distance that a minute at the default top speed covers.
         Assert.True(car.distanceCovered > 0.66f * 60f * 50f * 0.825f * 0.8f, $"only {car.distanceCovered} units");
+    }
+
+    [Theory]
+    [InlineData("01")]
+    [InlineData("02")]
+    [InlineData("03")]
+    public void A_careful_driver_goes_for_close_passes_and_wins_overtakes_on_every_road(string road)
+    {
+        var fixture = new GameFixture(seed: 5);
+        using var _ = fixture;
+        GameScenes.Register(fixture.Host);
+        fixture.Host.Input.AddSource(new AutoDriver(fixture.Host, seed: 5) { CarelessChance = 0 });
+        Shared.For(fixture.Host).env = road;
+        var scene = fixture.Runner.Load(GameScenes.RaceIndex);
+        var race = scene.FindBehaviour<InGameNotifier>()!;
+        var car = scene.FindBehaviours<TransformCarController>().Single(c => c.Object.ActiveInHierarchy);
+
+        fixture.Runner.RunSeconds(120);
+
+        // Some 1,000 units of road: a few overtakes, every one a close pass that counted.
+        Assert.True(race.OvertakeCount >= 3, $"{race.OvertakeCount} overtakes in {car.distanceCovered} units");
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public sealed class AutoPlayerTests
     [Fact]
     public void One_seed_plays_the_same_game_twice_and_another_seed_plays_another()
     {
-        const int frames = 150 * AutoplayRig.FramesPerSecond;
+        const int frames = 200 * AutoplayRig.FramesPerSecond;
         List<AutoplayRig.Press> Play(int seed)
         {
             using var rig = new AutoplayRig(seed, recordPresses: true);
@@ -55,7 +55,9 @@ public sealed class AutoPlayerTests
     {
         using var rig = new AutoplayRig(recordPresses: true);
 
-        Assert.True(rig.RunLoops(2, TwoLoopsAtMost));
+        // About one race in three gets a pause: play until one has had it.
+        for (int loops = 2; loops <= 8 && !rig.Presses.Any(p => p.Button == "ResumeButton"); loops += 2)
+            Assert.True(rig.RunLoops(loops, loops / 2 * TwoLoopsAtMost));
 
         var gaps = rig.Presses.Zip(rig.Presses.Skip(1), (a, b) => b.UnscaledTime - a.UnscaledTime).ToList();
         Assert.True(gaps.Min() >= HumanPace.ShortestPause - 1e-6, $"two presses {gaps.Min():F3} s apart");

@@ -12,8 +12,11 @@ namespace Overtake.Game.Tests.Race;
 /// </summary>
 public sealed class SteadyRaceAllocationTests : IDisposable
 {
-    /// <summary>Long enough for every kind of per-frame work to have run (and been compiled) at least once.</summary>
-    private const int WarmUpFrames = 60 * 40;
+    /// <summary>
+    /// Long enough for every kind of per-frame work to have run (and been compiled) at least once: the driver,
+    /// who slows to pass traffic close, first holds its top speed (and first writes that notice) some 45 s in.
+    /// </summary>
+    private const int WarmUpFrames = 60 * 80;
     private const int MeasuredFrames = 600;
 
     private readonly GameFixture _fixture = new(seed: 5);
@@ -35,7 +38,8 @@ public sealed class SteadyRaceAllocationTests : IDisposable
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.False(car.isDestroyed);
-        Assert.True(car.distanceCovered - distanceBefore > 300f, "the car was not racing while it was measured");
+        // Ten seconds of a driver who slows to pass close: some 250 units.
+        Assert.True(car.distanceCovered - distanceBefore > 150f, "the car was not racing while it was measured");
         Assert.Equal(0L, allocated);
     }
 

@@ -4,7 +4,7 @@ using Overtake.Host.Scene;
 
 namespace Overtake.Game.Tests.Vehicle;
 
-/// <summary>The car against real colliders: the host pushes it out along x and reports one contact per touch.</summary>
+/// <summary>The car against real colliders: the host pushes it out the shortest way and reports one contact per touch.</summary>
 public sealed class CarCollisionTests
 {
     [Fact]

@@ -12,10 +12,30 @@ namespace Overtake.Game.Traffic.Models;
 /// Painted parts take each traffic car's own colour (<see cref="Colors"/>). No traffic vehicle is wider
 /// than <see cref="MaxWidth"/>, so two of them side by side in neighbouring lanes never touch.
 /// </summary>
+/// <remarks>
+/// The widths are chosen for the overtake: a player passing a car in the next lane to the right counts it
+/// with 1.0 to 1.8 units between their centres, so every vehicle but the bus is narrow enough that, with the
+/// player's car (<see cref="Scenes.RaceTuning.PlayerColliderWidth"/>), some of that window is clear of its flank.
+/// Each body is drawn that narrow too.
+/// </remarks>
 public static class TrafficModels
 {
-    /// <summary>Widest traffic vehicle: the lane centres are 2.17 apart.</summary>
-    public const float MaxWidth = 2.1f;
+    /// <summary>Widest traffic vehicle (the bus): the centres of lanes 2 and 3 are 2.037 apart.</summary>
+    public const float MaxWidth = 2.0f;
+
+    /// <summary>An indicator lamp's middle sits at least this far inside the flank, so the lens never sticks out.</summary>
+    private const float IndicatorInset = 0.08f;
+
+    /// <summary>How wide each vehicle is drawn and hits.</summary>
+    private static readonly Dictionary<TrafficKind, float> Widths = new()
+    {
+        [TrafficKind.SmallCar] = 1.5f,
+        [TrafficKind.FamilyCar] = 1.58f,
+        [TrafficKind.Pickup] = 1.62f,
+        [TrafficKind.Van] = 1.64f,
+        [TrafficKind.BoxTruck] = 1.66f,
+        [TrafficKind.Bus] = MaxWidth,
+    };
 
     /// <summary>Traffic body colours: silver, white, navy, cherry, forest, sand, graphite, school-bus yellow, sky blue.</summary>
     public static IReadOnlyList<Rgba> Colors { get; } =
@@ -28,13 +48,26 @@ public static class TrafficModels
 
     private static readonly Dictionary<TrafficKind, TrafficDesign> Designs = new()
     {
-        [TrafficKind.SmallCar] = SmallCar(),
-        [TrafficKind.FamilyCar] = FamilyCar(),
-        [TrafficKind.Van] = Van(),
-        [TrafficKind.BoxTruck] = BoxTruck(),
-        [TrafficKind.Bus] = Bus(),
-        [TrafficKind.Pickup] = Pickup(),
+        [TrafficKind.SmallCar] = Narrowed(SmallCar()),
+        [TrafficKind.FamilyCar] = Narrowed(FamilyCar()),
+        [TrafficKind.Van] = Narrowed(Van()),
+        [TrafficKind.BoxTruck] = Narrowed(BoxTruck()),
+        [TrafficKind.Bus] = Narrowed(Bus()),
+        [TrafficKind.Pickup] = Narrowed(Pickup()),
     };
+
+    /// <summary>A vehicle drawn as designed, made as wide as <see cref="Widths"/> says.</summary>
+    private static TrafficDesign Narrowed(TrafficDesign design)
+    {
+        float factor = Widths[design.Kind] / design.Width;
+        return design with
+        {
+            Body = design.Body.Narrowed(factor),
+            Indicator = design.Indicator.Narrowed(factor),
+            IndicatorX = Math.Min(design.IndicatorX * factor, Widths[design.Kind] / 2f - IndicatorInset),
+            Width = Widths[design.Kind],
+        };
+    }
 
     public static TrafficDesign For(TrafficKind kind) => Designs[kind];
 

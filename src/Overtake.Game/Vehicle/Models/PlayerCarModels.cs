@@ -1,4 +1,6 @@
+using System.Numerics;
 using Overtake.Game.Models;
+using Overtake.Game.Scenes;
 using Overtake.Host.Rendering;
 using Overtake.Host.Widgets;
 
@@ -247,11 +249,21 @@ public static class PlayerCarModels
             _ => Box(x, y, z, width, height, length, paint, Surface.Paint),
         };
 
+    /// <summary>
+    /// A car as drawn and raced. A body wider than <see cref="RaceTuning.PlayerColliderWidth"/> is drawn that much
+    /// narrower across, so that the car looks exactly as wide as it hits: passing a traffic car close enough to
+    /// count as an overtake must look as close as it is, and never touch.
+    /// </summary>
     private static PlayerCarDesign Design(string number, string kind, Model body, Primitive[] tailLights, float length,
-        float width, float height, float radius, float wheelbase, float tyre, Rgba paint, Model flash) =>
-        new(number, kind, body,
+        float width, float height, float radius, float wheelbase, float tyre, Rgba paint, Model flash)
+    {
+        float narrowing = Math.Min(1f, RaceTuning.PlayerColliderWidth / width);
+        Vector3[] wheels = [.. WheelPositions(width, wheelbase * 0.5f, -wheelbase * 0.5f, radius, tyre)
+            .Select(w => w with { X = w.X * narrowing })];
+        return new(number, kind, body.Narrowed(narrowing),
             Wheel($"Car{number} wheel", radius, tyre),
-            WheelPositions(width, wheelbase * 0.5f, -wheelbase * 0.5f, radius, tyre),
-            BrakeLamps($"Car{number} brake lamps", tailLights),
-            flash, length, width, height, paint);
+            wheels,
+            BrakeLamps($"Car{number} brake lamps", tailLights).Narrowed(narrowing),
+            flash.Narrowed(narrowing), length, width * narrowing, height, paint);
+    }
 }

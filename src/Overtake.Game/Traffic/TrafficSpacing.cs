@@ -1,0 +1,153 @@
+using System.Numerics;
+
+namespace Overtake.Game.Traffic;
+
+/// <summary>
+/// How traffic keeps its distance. Two cars share a lane when their boxes overlap sideways (a car halfway
+/// through a lane change shares both lanes); a car follows the nearest one ahead in its lane at
+/// <see cref="KeepGap"/>, and a recycled car lands only where its lane has <see cref="LandingRoom"/> around it.
+/// </summary>
+internal static class TrafficSpacing
+{
+    /// <summary>The gap a follower keeps between its nose and the tail ahead.</summary>
+    public const float KeepGap = 6f;
+
+    /// <summary>Per second, how much of the difference from <see cref="KeepGap"/> a follower makes up: it eases in without overshoot.</summary>
+    public const float FollowGain = 2f;
+
+    /// <summary>The most a car speeds up per second once the road ahead opens.</summary>
+    public const float Acceleration = 10f;
+
+    /// <summary>A car further ahead than this does not slow anyone.</summary>
+    public const float LookAhead = 40f;
+
+    /// <summary>Boxes this close sideways count as one lane: touching flanks are one lane, two cars on neighbouring lanes' centres are not.</summary>
+    public const float SideMargin = 0.05f;
+
+    /// <summary>Clear road a recycled car needs ahead of and behind it.</summary>
+    public const float LandingRoom = KeepGap + 4f;
+
+    /// <summary>How far from the jump's distance a recycled car may land, either way.</summary>
+    public const float LandingReach = 45f;
+
+    /// <summary>A recycled car lands at least this far inside the road-end marker, so it is not sent back at once.</summary>
+    public const float RoadEndMargin = 1f;
+
+    /// <summary>
+    /// The speed for <paramref name="self"/> this step: its cruising speed on an open lane, eased toward it
+    /// after a slow-down, and below the leader's speed while the gap is short of <see cref="KeepGap"/>.
+    /// </summary>
+    public static float SpeedBehind(CarAIControl self, float cruise, float lastSpeed, float dt)
+    {
+        float speed = Math.Min(cruise, lastSpeed + Acceleration * dt);
+        if (Leader(self, out var leader, out float gap))
+            speed = Math.Min(speed, leader.Speed + FollowGain * (gap - KeepGap));
+        return Math.Clamp(speed, 0f, cruise);
+    }
+
+    /// <summary>The nearest car ahead in the same lane within <see cref="LookAhead"/>, and the gap to its tail.</summary>
+    public static bool Leader(CarAIControl self, out CarAIControl leader, out float gap)
+    {
+        leader = self;
+        gap = float.PositiveInfinity;
+        var p = self.Transform.Position;
+        var traffic = self.traffic;
+        int own = 0;
+        while (own < traffic.Count && traffic[own] != self) own++;
+        for (int i = 0; i < traffic.Count; i++)
+        {
+            var other = traffic[i];
+            if (other == self || !other.IsActiveAndEnabled) continue;
+            var o = other.Transform.Position;
+            if (!SameLane(p.X, self.HalfSize.X, o.X, other.HalfSize.X)) continue;
+            float dz = o.Z - p.Z;
+            if (dz < 0f || (dz == 0f && i < own)) continue; // level cars: the later one leads
+            float g = dz - self.HalfSize.Y - other.HalfSize.Y;
+            if (g < gap && g < LookAhead)
+            {
+                gap = g;
+                leader = other;
+            }
+        }
+        return leader != self;
+    }
+
+    /// <summary>Room kept along the road to a car beside, in the lane a change moves into.</summary>
+    public const float SideRoom = 1f;
+
+    /// <summary>
+    /// True when a glide of <paramref name="direction"/> would run into the flank of a car alongside in the lane
+    /// being moved into (one that does not share this car's lane yet, and overlaps it along the road).
+    /// </summary>
+    public static bool NoRoomBeside(CarAIControl self, int direction)
+    {
+        var p = self.Transform.Position;
+        float next = p.X + direction * (TransformCarControllerAI.LaneChangeStep + SideMargin);
+        var traffic = self.traffic;
+        for (int i = 0; i < traffic.Count; i++)
+        {
+            var other = traffic[i];
+            if (other == self || !other.IsActiveAndEnabled) continue;
+            var o = other.Transform.Position;
+            if (SameLane(p.X, self.HalfSize.X, o.X, other.HalfSize.X) || !SameLane(next, self.HalfSize.X, o.X, other.HalfSize.X)) continue;
+            if (MathF.Abs(o.Z - p.Z) < self.HalfSize.Y + other.HalfSize.Y + SideRoom) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The z nearest to <paramref name="target"/>, within <paramref name="lowest"/> to <paramref name="highest"/>, where
+    /// <paramref name="self"/> has <see cref="LandingRoom"/> to every car of its lane; false when there is none.
+    /// </summary>
+    public static bool TryFindRoom(CarAIControl self, float target, float lowest, float highest, out float z)
+    {
+        // The free places nearest the target are the target itself and the edges of the stretches taken by the others.
+        Span<float> candidates = stackalloc float[1 + 2 * self.traffic.Count];
+        int count = 0;
+        candidates[count++] = target;
+        var x = self.Transform.Position.X;
+        var traffic = self.traffic;
+        for (int i = 0; i < traffic.Count; i++)
+        {
+            var other = traffic[i];
+            if (other == self || !other.IsActiveAndEnabled) continue;
+            if (!SameLane(x, self.HalfSize.X, other.Transform.Position.X, other.HalfSize.X)) continue;
+            float reach = Reach(self, other);
+            float oz = other.Transform.Position.Z;
+            candidates[count++] = oz - reach;
+            candidates[count++] = oz + reach;
+        }
+
+        z = target;
+        float best = float.PositiveInfinity;
+        for (int i = 0; i < count; i++)
+        {
+            float c = candidates[i];
+            if (c < lowest || c > highest || MathF.Abs(c - target) >= best || !HasRoom(self, x, c)) continue;
+            best = MathF.Abs(c - target);
+            z = c;
+        }
+        return best < float.PositiveInfinity;
+    }
+
+    private static bool HasRoom(CarAIControl self, float x, float z)
+    {
+        var traffic = self.traffic;
+        for (int i = 0; i < traffic.Count; i++)
+        {
+            var other = traffic[i];
+            if (other == self || !other.IsActiveAndEnabled) continue;
+            var o = other.Transform.Position;
+            if (!SameLane(x, self.HalfSize.X, o.X, other.HalfSize.X)) continue;
+            // The stretch's own edges count as room (a hair inside, against rounding).
+            if (MathF.Abs(o.Z - z) < Reach(self, other) - 1e-3f) return false;
+        }
+        return true;
+    }
+
+    /// <summary>How far apart two cars' centres must be along the road for the room a landing needs.</summary>
+    private static float Reach(CarAIControl self, CarAIControl other) => self.HalfSize.Y + other.HalfSize.Y + LandingRoom;
+
+    private static bool SameLane(float x, float halfWidth, float otherX, float otherHalfWidth) =>
+        MathF.Abs(otherX - x) < halfWidth + otherHalfWidth + SideMargin;
+}
