@@ -76,7 +76,7 @@ public sealed class PlayInvariants
 
     public List<string> Faults { get; } = [];
 
-    /// <summary>Lasting overlaps of two cars, one line each (a known gap while traffic does not keep its distance).</summary>
+    /// <summary>Lasting overlaps of the player's car with a traffic car, one line each.</summary>
     public List<string> Overlaps { get; } = [];
 
     /// <summary>Races begun, by road ("01", "02", "03").</summary>
@@ -207,8 +207,12 @@ public sealed class PlayInvariants
                 if (key.Item1.GetHashCode() > key.Item2.GetHashCode()) key = (key.Item2, key.Item1);
                 touching.Add(key);
                 double since = _overlapSince.TryGetValue(key, out double t) ? t : _overlapSince[key] = time;
-                if (time - since > OverlapMoment && _reportedOverlaps.Add(key))
-                    Overlaps.Add($"{key.Item1.Name} and {key.Item2.Name} inside each other from {since - _raceStartedAt:F1} s of a race on road {Shared.For(_rig.Runner.Host).env}");
+                if (time - since <= OverlapMoment || !_reportedOverlaps.Add(key)) continue;
+                string line = $"{key.Item1.Name} and {key.Item2.Name} inside each other from {since - _raceStartedAt:F1} s of a race on road {Shared.For(_rig.Runner.Host).env}";
+                // Traffic keeps its distance from traffic; the player's car can still be caught between a
+                // barrier and a car passing it, which is written out rather than failed.
+                if (IsTraffic(key.Item1) && IsTraffic(key.Item2)) Fault(line);
+                else Overlaps.Add(line);
             }
         }
         foreach (var key in _overlapSince.Keys.Where(k => !touching.Contains(k)).ToList()) _overlapSince.Remove(key);
@@ -291,6 +295,8 @@ public sealed class PlayInvariants
     {
         if (Faults.Count < 20) Faults.Add($"frame {_rig.Runner.Host.Time.FrameCount} ({_rig.Runner.Host.Time.UnscaledTime:F1} s, after {string.Join(", ", _lastPresses)}): {line}");
     }
+
+    private static bool IsTraffic(SceneObject body) => body.GetBehaviour<TransformCarControllerAI>() is not null;
 
     private static SceneObject? BodyOf(SceneObject obj)
     {
