@@ -17,10 +17,10 @@ internal static class OvertakeRun
 {
     public const double SecondsPerRoad = 5 * 60;
 
-    public static IReadOnlyDictionary<string, double> PerKilometre() =>
-        new[] { "01", "02", "03" }.ToDictionary(road => road, road => Math.Round(OnRoad(road), 2));
+    public static IReadOnlyDictionary<string, OvertakeRoad> ByRoad() =>
+        new[] { "01", "02", "03" }.ToDictionary(road => road, OnRoad);
 
-    private static double OnRoad(string road)
+    private static OvertakeRoad OnRoad(string road)
     {
         string folder = Directory.CreateTempSubdirectory("overtake-bench-").FullName;
         try
@@ -30,6 +30,8 @@ internal static class OvertakeRun
             runner.Host.Input.AddSource(new AutoDriver(runner.Host, RaceSession.Seed) { CarelessChance = 0 });
             int overtakes = 0;
             double kilometres = 0;
+            double healthLost = 0;
+            int wrecks = 0;
             while (runner.Host.Time.Time < SecondsPerRoad)
             {
                 Shared.For(runner.Host).env = road;
@@ -39,8 +41,10 @@ internal static class OvertakeRun
                 runner.RunUntil(() => car.isDestroyed || runner.Host.Time.Time >= SecondsPerRoad, int.MaxValue);
                 overtakes += race.OvertakeCount;
                 kilometres += car.distanceCovered / DisplayUnits.UnitsPerKilometre;
+                healthLost += 100f - Math.Max(car.health, 0f);
+                if (car.isDestroyed) wrecks++;
             }
-            return overtakes / kilometres;
+            return new OvertakeRoad(Math.Round(overtakes / kilometres, 2), Math.Round(kilometres, 2), wrecks, Math.Round(healthLost / kilometres, 2));
         }
         finally
         {

@@ -22,7 +22,8 @@ if (args is ["--logic", ..])
 }
 if (args is ["--overtakes", ..])
 {
-    foreach (var (road, perKm) in OvertakeRun.PerKilometre()) Console.WriteLine($"road {road}: {perKm} overtakes per km");
+    foreach (var (road, run) in OvertakeRun.ByRoad())
+        Console.WriteLine($"road {road}: {run.PerKilometre} overtakes per km over {run.Kilometres} km, {run.Wrecks} wrecks, {run.HealthLostPerKilometre} health lost per km");
     return 0;
 }
 if (args is ["--frame-time", ..])

@@ -18,7 +18,8 @@ internal static class SummaryRun
         Console.Error.WriteLine($"  {logic}");
 
         Console.Error.WriteLine("overtakes of the careful autoplay driver ...");
-        var overtakes = OvertakeRun.PerKilometre();
+        var overtakeRoads = OvertakeRun.ByRoad();
+        var overtakes = overtakeRoads.ToDictionary(r => r.Key, r => r.Value.PerKilometre);
 
         using var display = XvfbDisplay.Ensure();
         Console.Error.WriteLine($"frame-time run on {display.Display}{(display.Started ? " (Xvfb started here)" : "")} ...");
@@ -61,6 +62,9 @@ internal static class SummaryRun
             ["worst_logic_frame_ms"] = Math.Round(logic.WorstFrameMs, 3),
             ["gc_collections_in_10_min"] = logic.CollectionsInTenMinutes,
             ["overtakes_per_km"] = overtakes,
+            ["overtake_driver_km"] = overtakeRoads.ToDictionary(r => r.Key, r => r.Value.Kilometres),
+            ["overtake_driver_wrecks"] = overtakeRoads.ToDictionary(r => r.Key, r => r.Value.Wrecks),
+            ["overtake_driver_health_lost_per_km"] = overtakeRoads.ToDictionary(r => r.Key, r => r.Value.HealthLostPerKilometre),
             ["render_ms_p50"] = Math.Round(frames.GameMsP50, 3),
             ["render_ms_p99"] = Math.Round(frames.GameMsP99, 3),
             ["baseline_render_ms_p50"] = Math.Round(frames.ReplayMsP50, 3),
