@@ -7,7 +7,8 @@ namespace Overtake.Host.Physics;
 /// <summary>
 /// Box contacts, run after every fixed step. Compares this step's set of touching pairs with the last
 /// step's and reports one begin and one end per pair to the behaviours of both sides. A pushable body is
-/// moved the shortest way (along x or z) just out of what it overlaps, never further than the overlap, and
+/// moved the shortest way (along x or z) just out of what it overlaps, never further than the overlap (along z when a
+/// wall leaves it no room sideways), and
 /// is left touching it, so a long scrape is one contact; the pieces of a <see cref="ColliderGroup"/> count
 /// as one solid, so a scrape along them is one contact however many pieces it crosses.
 /// </summary>
@@ -197,12 +198,37 @@ public sealed class ContactSystem
 
         float sideways = -left < right ? left : right;
         float along = -back < forward ? back : forward;
-        Vector3 shift = MathF.Abs(sideways) <= MathF.Abs(along) ? new Vector3(sideways, 0f, 0f) : new Vector3(0f, 0f, along);
+        // A car held against a wall (or another car) cannot give way sideways toward it: out of a moving body
+        // it goes along the road instead (back behind it or ahead of it), by no more than the overlap that way.
+        bool alongWay = MathF.Abs(sideways) > MathF.Abs(along)
+            || (other.Owner is not null && SidewaysBlocked(mover, other, sideways));
+        Vector3 shift = alongWay ? new Vector3(0f, 0f, along) : new Vector3(sideways, 0f, 0f);
 
         var body = mover.Owner!;
         body.Transform.Position += shift;
         for (int i = 0; i < _order.Count; i++)
             if (_order[i].Owner == body) _order[i].Refresh();
+    }
+
+    /// <summary>
+    /// True when moving the mover by <paramref name="dx"/> would take it deeper into something it cannot push
+    /// aside: a wall, or a second car beside it (a car squeezed between two cars goes along the road too).
+    /// </summary>
+    private bool SidewaysBlocked(ColliderEntry mover, ColliderEntry other, float dx)
+    {
+        var (min, max) = (mover.Min, mover.Max);
+        for (int i = 0; i < _order.Count; i++)
+        {
+            var solid = _order[i];
+            if (solid.Owner == mover.Owner || solid.IsPushable || !solid.Active) continue;
+            if (solid.Min.Z > max.Z) break; // the others keep this step's order along z
+            if (solid.Owner is not null && solid.Owner == other.Owner) continue;
+            if (max.Y <= solid.Min.Y || solid.Max.Y <= min.Y || solid.Max.Z <= min.Z) continue;
+            float before = MathF.Min(max.X, solid.Max.X) - MathF.Max(min.X, solid.Min.X);
+            float after = MathF.Min(max.X + dx, solid.Max.X) - MathF.Max(min.X + dx, solid.Min.X);
+            if (after > TouchTolerance && after > before) return true;
+        }
+        return false;
     }
 
     /// <summary>The box to push out of: the other collider's, or for a piece of a group, all the pieces the mover touches as one.</summary>

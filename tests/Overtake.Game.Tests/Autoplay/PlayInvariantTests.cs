@@ -37,8 +37,6 @@ public sealed class PlayInvariantTests(ITestOutputHelper output)
         output.WriteLine(FormattableString.Invariant(
             $"{rig.Player.Loops} loops in {rig.Runner.Host.Time.UnscaledTime:F0} s of game time, {wall.Elapsed.TotalSeconds:F1} s of wall time; {watch.PlayerActions} presses; races by road {string.Join(", ", watch.RacesByRoad.OrderBy(r => r.Key).Select(r => r.Key + ": " + r.Value))}; most pending in a race {watch.MostPendingInARace}"));
         output.WriteLine($"cash {rig.Store.currency}: {rig.Player.Ledger}; the cards paid {watch.PaidOnCards}");
-        output.WriteLine($"{watch.Overlaps.Count} lasting overlaps of the player's car with traffic");
-        foreach (string overlap in watch.Overlaps.Take(10)) output.WriteLine("  " + overlap);
 
         Assert.True(watch.Faults.Count == 0, string.Join(Environment.NewLine, watch.Faults));
         Assert.Equal(loops, rig.Player.Loops);

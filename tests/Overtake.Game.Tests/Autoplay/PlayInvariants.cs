@@ -76,9 +76,6 @@ public sealed class PlayInvariants
 
     public List<string> Faults { get; } = [];
 
-    /// <summary>Lasting overlaps of the player's car with a traffic car, one line each.</summary>
-    public List<string> Overlaps { get; } = [];
-
     /// <summary>Races begun, by road ("01", "02", "03").</summary>
     public Dictionary<string, int> RacesByRoad { get; } = [];
 
@@ -208,11 +205,10 @@ public sealed class PlayInvariants
                 touching.Add(key);
                 double since = _overlapSince.TryGetValue(key, out double t) ? t : _overlapSince[key] = time;
                 if (time - since <= OverlapMoment || !_reportedOverlaps.Add(key)) continue;
-                string line = $"{key.Item1.Name} and {key.Item2.Name} inside each other from {since - _raceStartedAt:F1} s of a race on road {Shared.For(_rig.Runner.Host).env}";
-                // Traffic keeps its distance from traffic; the player's car can still be caught between a
-                // barrier and a car passing it, which is written out rather than failed.
-                if (IsTraffic(key.Item1) && IsTraffic(key.Item2)) Fault(line);
-                else Overlaps.Add(line);
+                string line = $"{key.Item1.Name} and {key.Item2.Name} inside each other from {since - _raceStartedAt:F1} s of a race on road {Shared.For(_rig.Runner.Host).env} (x {cars[i].Box.Min.X:F2}..{cars[i].Box.Max.X:F2} z {cars[i].Box.Min.Z:F1}..{cars[i].Box.Max.Z:F1} against x {cars[j].Box.Min.X:F2}..{cars[j].Box.Max.X:F2} z {cars[j].Box.Min.Z:F1}..{cars[j].Box.Max.Z:F1})";
+                // Traffic keeps its distance from traffic, and the player's car is pushed out of any car it
+                // runs into, along the road when a barrier leaves it no room sideways.
+                Fault(line);
             }
         }
         foreach (var key in _overlapSince.Keys.Where(k => !touching.Contains(k)).ToList()) _overlapSince.Remove(key);
@@ -296,7 +292,6 @@ public sealed class PlayInvariants
         if (Faults.Count < 20) Faults.Add($"frame {_rig.Runner.Host.Time.FrameCount} ({_rig.Runner.Host.Time.UnscaledTime:F1} s, after {string.Join(", ", _lastPresses)}): {line}");
     }
 
-    private static bool IsTraffic(SceneObject body) => body.GetBehaviour<TransformCarControllerAI>() is not null;
 
     private static SceneObject? BodyOf(SceneObject obj)
     {

@@ -77,4 +77,50 @@ public sealed class RaceContactTests
         Assert.True(race.Car.centerFrontSpark.ActiveSelf || race.CrashSounds == 1);
         Assert.Equal(1, race.CrashSounds);
     }
+
+    [Fact]
+    public void A_long_car_moving_into_lane_4_beside_the_car_held_on_the_right_rail_never_stays_inside_it()
+    {
+        using var race = new Race();
+        var longest = race.Traffic.MaxBy(t => Box(t.Object).Max.Z - Box(t.Object).Min.Z)!;
+        foreach (var car in race.Traffic) if (car != longest) car.Object.SetActive(false);
+        race.Hold(1f, 1f);
+        race.Fixture.Runner.RunSeconds(3); // up to speed and on the rail
+        race.Hold(1f, 0f);
+        var at = race.Car.Transform.Position;
+        longest.Transform.Position = new Vector3(Lanes.Centre(3), longest.Transform.Position.Y, at.Z);
+        longest.ChangingLane = 0;
+        longest.lane = 3;
+        race.Fixture.Runner.RunSeconds(0.1f); // a few fixed steps: it takes the centre of lane 3
+        longest.ChangingLane = +1; // gliding from lane 3 toward lane 4 while alongside
+
+        int inside = 0, longestInside = 0;
+        for (int i = 0; i < 4 * 50; i++)
+        {
+            race.Fixture.Runner.Step();
+            var (a, b) = (Box(race.Car.Object), Box(longest.Object));
+            bool overlapping = Depth(a.Min.X, a.Max.X, b.Min.X, b.Max.X) > 0.02f && Depth(a.Min.Z, a.Max.Z, b.Min.Z, b.Max.Z) > 0.02f;
+            inside = overlapping ? inside + 1 : 0;
+            longestInside = Math.Max(longestInside, inside);
+        }
+
+        Assert.True(longestInside * race.Fixture.Host.Time.FixedDeltaTime <= 0.5f, $"inside the traffic car for {longestInside} steps");
+        Assert.Equal(RaceTuning.ScrapeX, race.Car.Transform.Position.X, 0.05f); // still held on the rail
+    }
+
+    /// <summary>The world box around every collider at and below an object.</summary>
+    private static (Vector3 Min, Vector3 Max) Box(Overtake.Host.Scene.SceneObject root)
+    {
+        var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+        foreach (var obj in root.SelfAndDescendants())
+        {
+            if (obj.Collider is not { } c || !obj.ActiveInHierarchy) continue;
+            Vector3 centre = obj.Transform.TransformPoint(c.Center);
+            Vector3 half = c.Size * Vector3.Abs(obj.Transform.LossyScale) * 0.5f;
+            (min, max) = (Vector3.Min(min, centre - half), Vector3.Max(max, centre + half));
+        }
+        return (min, max);
+    }
+
+    private static float Depth(float aMin, float aMax, float bMin, float bMax) => Math.Min(aMax, bMax) - Math.Max(aMin, bMin);
 }

@@ -70,6 +70,30 @@ public class ContactSystemTests
         Assert.Empty(log.Ended);
     }
 
+    [Theory]
+    // Held against a rail, a car moving in on its flank cannot push it into the rail: it goes back behind.
+    [InlineData(false)]
+    // Squeezed between two cars, the same.
+    [InlineData(true)]
+    public void A_car_with_no_room_sideways_is_pushed_along_the_road_by_exactly_its_overlap(bool carOnTheRight)
+    {
+        using var fixture = new HostFixture(0.02f);
+        SceneObject car = null!;
+        fixture.Runner.LoadScene(s =>
+        {
+            car = Box(s, "Player", Vector3.Zero, CarSize, BodyKind.Pushable);
+            if (carOnTheRight) Box(s, "Beside", new Vector3(1.9f, 0f, 0f), CarSize, BodyKind.Kinematic);
+            else Box(s, "Rail", new Vector3(1.45f, 0f, 0f), new Vector3(1f, 2f, 100f));
+            // Its right flank 0.2 into the car, its back 1.5 into it.
+            Box(s, "Car", new Vector3(-1.7f, 0f, 2.5f), CarSize, BodyKind.Kinematic);
+        });
+
+        fixture.Runner.Step();
+
+        Assert.Equal(0f, car.Transform.Position.X, 1e-4f);
+        Assert.Equal(-1.5f, car.Transform.Position.Z, 1e-4f);
+    }
+
     [Fact]
     public void Driving_into_the_back_of_a_slower_car_keeps_the_car_in_its_lane_and_never_moves_it_further_than_its_overlap()
     {
