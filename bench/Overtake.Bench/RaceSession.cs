@@ -24,7 +24,10 @@ internal sealed class RaceSession : IDisposable
     public RaceSession(float frameTime = HeadlessRunner.DefaultFrameTime, string? road = null)
     {
         _folder = Directory.CreateTempSubdirectory("overtake-bench-").FullName;
-        Runner = new HeadlessRunner(new PreferenceStore(_folder, NullLog.Instance), Seed, NullLog.Instance, frameTime);
+        var save = new PreferenceStore(_folder, NullLog.Instance);
+        // Written behind the frames, as the program writes it.
+        save.WriteBehind();
+        Runner = new HeadlessRunner(save, Seed, NullLog.Instance, frameTime);
         GameScenes.Register(Runner.Host);
         Driver = new AutoDriver(Runner.Host, Seed) { CarelessChance = 0 };
         Runner.Host.Input.AddSource(Driver);
@@ -58,6 +61,7 @@ internal sealed class RaceSession : IDisposable
 
     public void Dispose()
     {
+        Runner.Host.Preferences.FinishWrites();
         try { Directory.Delete(_folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }
