@@ -1,5 +1,6 @@
 using Overtake.Game.Autoplay;
 using Overtake.Game.Scenes;
+using Overtake.Game.State;
 using Overtake.Game.Vehicle;
 using Overtake.Host.Diagnostics;
 using Overtake.Host.Headless;
@@ -19,7 +20,8 @@ internal sealed class RaceSession : IDisposable
     private readonly string _folder;
     private TransformCarController _car = null!;
 
-    public RaceSession(float frameTime = HeadlessRunner.DefaultFrameTime)
+    /// <param name="road">The road raced ("01", "02" or "03"); the game's default when not given.</param>
+    public RaceSession(float frameTime = HeadlessRunner.DefaultFrameTime, string? road = null)
     {
         _folder = Directory.CreateTempSubdirectory("overtake-bench-").FullName;
         var save = new PreferenceStore(_folder, NullLog.Instance);
@@ -29,6 +31,7 @@ internal sealed class RaceSession : IDisposable
         GameScenes.Register(Runner.Host);
         Driver = new AutoDriver(Runner.Host, Seed) { CarelessChance = 0 };
         Runner.Host.Input.AddSource(Driver);
+        if (road is not null) Shared.For(Runner.Host).env = road;
         LoadRace();
     }
 
