@@ -22,7 +22,6 @@ internal sealed class DrawRecording : IDrawRecorder
     internal readonly List<int> FrameStarts = new(4096);
     internal readonly List<Mesh> MeshTable = new(1024);
     internal readonly List<Font> FontTable = new(16);
-    internal Material WorldMaterial;
     internal LitShader? Shader;
 
     internal Shape[] Shapes = new Shape[1 << 18];
@@ -62,7 +61,6 @@ internal sealed class DrawRecording : IDrawRecorder
 
     public void Mesh(Mesh mesh, Material material, Matrix4x4 transform)
     {
-        WorldMaterial = material;
         if (!_meshIds.TryGetValue(mesh.VaoId, out int id))
         {
             id = MeshTable.Count;

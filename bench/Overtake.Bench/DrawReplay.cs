@@ -41,7 +41,7 @@ internal static unsafe class DrawReplay
                 case DrawKind.Mesh:
                 {
                     ref var m = ref r.Meshes[item];
-                    Raylib.DrawMesh(r.MeshTable[m.Mesh], r.WorldMaterial, m.Transform);
+                    Raylib.DrawMesh(r.MeshTable[m.Mesh], r.Shader!.Material, m.Transform);
                     break;
                 }
                 case DrawKind.EndWorld:

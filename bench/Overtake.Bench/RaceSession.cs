@@ -1,5 +1,6 @@
 using Overtake.Game.Autoplay;
 using Overtake.Game.Scenes;
+using Overtake.Game.State;
 using Overtake.Game.Vehicle;
 using Overtake.Host.Diagnostics;
 using Overtake.Host.Headless;
@@ -19,13 +20,18 @@ internal sealed class RaceSession : IDisposable
     private readonly string _folder;
     private TransformCarController _car = null!;
 
-    public RaceSession(float frameTime = HeadlessRunner.DefaultFrameTime)
+    /// <param name="road">The road raced ("01", "02" or "03"); the game's default when not given.</param>
+    public RaceSession(float frameTime = HeadlessRunner.DefaultFrameTime, string? road = null)
     {
         _folder = Directory.CreateTempSubdirectory("overtake-bench-").FullName;
-        Runner = new HeadlessRunner(new PreferenceStore(_folder, NullLog.Instance), Seed, NullLog.Instance, frameTime);
+        var save = new PreferenceStore(_folder, NullLog.Instance);
+        // Written behind the frames, as the program writes it.
+        save.WriteBehind();
+        Runner = new HeadlessRunner(save, Seed, NullLog.Instance, frameTime);
         GameScenes.Register(Runner.Host);
         Driver = new AutoDriver(Runner.Host, Seed) { CarelessChance = 0 };
         Runner.Host.Input.AddSource(Driver);
+        if (road is not null) Shared.For(Runner.Host).env = road;
         LoadRace();
     }
 
@@ -55,6 +61,7 @@ internal sealed class RaceSession : IDisposable
 
     public void Dispose()
     {
+        Runner.Host.Preferences.FinishWrites();
         try { Directory.Delete(_folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

@@ -20,7 +20,8 @@ try
     if (CacheFolder.Resolve() is { } cache) PictureCache.KeepIn(Path.Combine(cache, "pictures"), session.Log);
     GameScenes.Register(session.Host);
     // Asked to end (a service manager, a terminal closing, Ctrl+C): end the frame loop, so that the scratch
-    // save is removed and the save's lock released as at any other end. Everything is saved already.
+    // save is removed and the save's lock released as at any other end; the save's writes on their way to the
+    // disk are waited for first, as at any other end.
     using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, EndTheGame);
     using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, EndTheGame);
     void EndTheGame(PosixSignalContext signal)

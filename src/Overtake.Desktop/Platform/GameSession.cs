@@ -44,6 +44,8 @@ internal sealed class GameSession : IDisposable
         try
         {
             (preferences, saveLock) = OpenPreferences(options.DataDir, log);
+            // No frame waits for the disk: the save is written behind them, and waited for at the end.
+            preferences.WriteBehind();
         }
         catch
         {
@@ -102,10 +104,19 @@ internal sealed class GameSession : IDisposable
         if (RaylibAudioDevice.TryCreate(Log) is { } device) Audio.Use(device);
     }
 
+    /// <summary>Waits for the save's writes on their way, then lets go of the display, the sound and the save's lock.</summary>
+    /// <exception cref="PreferenceStoreException">The last writes of the save failed; the file keeps what was written before them.</exception>
     public void Dispose()
     {
-        _display?.Dispose();
-        Audio.Dispose();
-        _saveLock.Dispose();
+        try
+        {
+            Host.Preferences.FinishWrites();
+        }
+        finally
+        {
+            _display?.Dispose();
+            Audio.Dispose();
+            _saveLock.Dispose();
+        }
     }
 }

@@ -34,9 +34,12 @@ internal sealed class WindowRunner
     private bool _presented;
 
     private readonly RaylibKeyboardState _keyboard;
+    private readonly Action _afterFirstFrame;
 
-    private WindowRunner(GameHost host, LaunchOptions options, GameWindow window, SceneRenderer renderer, ILog log, RaylibKeyboardState keyboard)
+    private WindowRunner(GameHost host, LaunchOptions options, GameWindow window, SceneRenderer renderer, ILog log, RaylibKeyboardState keyboard,
+        Action afterFirstFrame)
     {
+        _afterFirstFrame = afterFirstFrame;
         _keyboard = keyboard;
         _host = host;
         _log = log;
@@ -49,28 +52,64 @@ internal sealed class WindowRunner
     /// <exception cref="LaunchException">No scene to start, no window, no OpenGL 3.3, or the screenshot could not be written.</exception>
     public static int Run(GameSession session, LaunchOptions options)
     {
-        string start = SceneStarter.Choose(session.Host.Scenes, options.Scene);
-        // The menu's pictures are painted on other cores while the window opens.
-        GameScenes.PrepareAhead(start);
-        using var window = GameWindow.Open(session.TakeDisplay(), options.Verbose, modes: DisplaySettings.Read(session.Host.Preferences));
-        WindowIcon.Apply(SceneRenderer.DefaultAssetsFolder, session.Log);
-        using var renderer = OpenRenderer(session);
         var host = session.Host;
-        session.OpenSound();
-        var keyboard = new RaylibKeyboardState();
-        DesktopInput.Install(host, keyboard);
+        string start = SceneStarter.Choose(host.Scenes, options.Scene);
+        var modes = DisplaySettings.Read(host.Preferences);
         host.Services.Add<ILinkOpener>(new DesktopLinkOpener(session.Log));
-        host.Services.Add<IDisplayModes>(window);
-        GameScenes.StartIn(host, start);
-        new WindowRunner(host, options, window, renderer, session.Log, keyboard).Loop();
+        // Opening the window keeps this thread busy in the display's and OpenGL's own start for most of a
+        // bare window's start-up; what needs no window is done beside it on workers: the menu's pictures
+        // painted, the fonts' glyphs rasterised and the first scene built (nothing else touches the host
+        // until it is).
+        GameScenes.PrepareAhead(start);
+        var fonts = Task.Run(() => SceneFonts.Rasterise(SceneRenderer.DefaultAssetsFolder));
+        var scene = Task.Run(() => GameScenes.StartIn(host, start));
+        GameWindow? window = null;
+        SceneRenderer? renderer = null;
+        try
+        {
+            window = GameWindow.Open(session.TakeDisplay(), options.Verbose, modes: modes);
+            WindowIcon.Apply(SceneRenderer.DefaultAssetsFolder, session.Log);
+            renderer = OpenRenderer(fonts.GetAwaiter().GetResult(), session.Log);
+            scene.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            // The host and the fonts are let go only once the workers are done with them.
+            Settle(scene, fonts);
+            renderer?.Dispose();
+            window?.Dispose();
+            throw;
+        }
+        using (window)
+        using (renderer)
+        {
+            var keyboard = new RaylibKeyboardState();
+            DesktopInput.Install(host, keyboard);
+            host.Services.Add<IDisplayModes>(window);
+            new WindowRunner(host, options, window, renderer, session.Log, keyboard, session.OpenSound).Loop();
+        }
         return ExitCodes.Success;
     }
 
-    private static SceneRenderer OpenRenderer(GameSession session)
+    /// <summary>Waits for the work started beside the window's opening and lets go the fonts not uploaded.</summary>
+    private static void Settle(Task scene, Task<SceneFonts> fonts)
     {
         try
         {
-            return new SceneRenderer(SceneRenderer.DefaultAssetsFolder, session.Log);
+            Task.WaitAll(scene, fonts);
+        }
+        catch (AggregateException)
+        {
+            // The first failure is the one reported.
+        }
+        if (fonts.IsCompletedSuccessfully) fonts.Result.Dispose();
+    }
+
+    private static SceneRenderer OpenRenderer(SceneFonts fonts, ILog log)
+    {
+        try
+        {
+            return new SceneRenderer(SceneRenderer.DefaultAssetsFolder, fonts, log);
         }
         catch (InvalidOperationException ex)
         {
@@ -92,6 +131,8 @@ internal sealed class WindowRunner
             bool last = _options.Frames is { } frames && frame >= frames;
             DrawFrame(capture: last);
             if (last) return;
+            // The sound card is opened once the first frame is on the screen; the host plays through it from the next frame.
+            if (frame == 1) _afterFirstFrame();
         }
         // Closed by the player or the game: the last frame shown is drawn once more for the picture.
         if (_options.Screenshot is not null && !_captured) DrawFrame(capture: true);

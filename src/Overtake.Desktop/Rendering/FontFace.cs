@@ -22,28 +22,22 @@ internal sealed class FontFace : IDisposable
         _owned = owned;
     }
 
+    /// <summary>Rasterises and uploads the font at <paramref name="path"/>, on the window's thread.</summary>
     public static FontFace Load(string path, ILog log)
     {
-        if (!File.Exists(path))
+        using var rasters = FaceRasters.Rasterise(path);
+        return Upload(rasters, log);
+    }
+
+    /// <summary>Puts rasters made beforehand on the GPU, on the window's thread; without them, the built-in font.</summary>
+    public static FontFace Upload(FaceRasters rasters, ILog log)
+    {
+        if (rasters.Problem is { } problem)
         {
-            log.Warn($"font {path} is missing; drawing text with the built-in font");
+            log.Warn(problem);
             return new FontFace([Raylib.GetFontDefault()], owned: false);
         }
-        int[] codepoints = FontCharacters.Codepoints();
-        var rasters = new Font[RasterSizes.Length];
-        for (int i = 0; i < RasterSizes.Length; i++)
-        {
-            Font font = Raylib.LoadFontEx(path, RasterSizes[i], codepoints, codepoints.Length);
-            if (font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
-            {
-                for (int j = 0; j < i; j++) Raylib.UnloadFont(rasters[j]);
-                log.Warn($"font {path} cannot be read; drawing text with the built-in font");
-                return new FontFace([Raylib.GetFontDefault()], owned: false);
-            }
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            rasters[i] = font;
-        }
-        return new FontFace(rasters, owned: true);
+        return new FontFace([.. rasters.Rasters.Select(raster => raster.Upload())], owned: true);
     }
 
     /// <summary>The raster to draw text of <paramref name="size"/> pixels with.</summary>

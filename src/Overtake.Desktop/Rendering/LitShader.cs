@@ -7,8 +7,9 @@ namespace Overtake.Desktop.Rendering;
 /// <summary>
 /// The one shader of the 3D view: flat Lambert light from one sun plus ambient, the lights that shine
 /// from objects (street lamps, headlights), emissive vertices (colour alpha 0) in their own colour, and
-/// fog by distance from the eye that fades everything into the fog colour. The material that carries it
-/// is what every mesh is drawn with.
+/// fog by distance from the eye that fades everything into the fog colour. It is compiled in two forms,
+/// with the lights and with the sun alone, and the material of the form in force is what every mesh is
+/// drawn with.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -36,7 +37,9 @@ internal sealed class LitShader : IDisposable
     // A light fades with (1 - (d/range)^2)^2: full near it, smoothly to nothing at its range, with no
     // edge to the pool. Its angle to the surface is wrapped (half-Lambert, squared), so headlights low
     // over the road still light the tarmac ahead; a spot's edge fades between its core and its cone.
-    private static readonly string FragmentSource = $$"""
+    // The sun-only form leaves the lights out altogether: on software OpenGL even an empty loop over
+    // them costs every lit pixel, and by day no light shines.
+    private static string FragmentSource(bool localLights) => $$"""
         #version 330
         in vec3 worldPosition;
         in vec3 worldNormal;
@@ -47,11 +50,7 @@ internal sealed class LitShader : IDisposable
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 eyePosition;
-        uniform int lightCount;
-        uniform vec3 lightPosition[{{LocalLights.Capacity}}];
-        uniform vec3 lightDirection[{{LocalLights.Capacity}}];
-        uniform vec3 lightColor[{{LocalLights.Capacity}}];
-        uniform vec3 lightShape[{{LocalLights.Capacity}}];
+        {{(localLights ? LightUniforms : "")}}
         out vec4 finalColor;
         const float emissiveFogShare = 0.55;
         void main()
@@ -59,7 +58,26 @@ internal sealed class LitShader : IDisposable
             vec3 normal = normalize(worldNormal);
             float emissive = 1.0 - baseColor.a;
             float sunlight = max(dot(normal, toSun), 0.0);
-            vec3 local = vec3(0.0);
+            {{(localLights ? LightSum : "")}}
+            vec3 lit = baseColor.rgb * (ambientColor + sunColor * sunlight{{(localLights ? " + local" : "")}});
+            vec3 color = mix(lit, baseColor.rgb, emissive);
+            float distanceToEye = length(worldPosition - eyePosition);
+            float fog = clamp((distanceToEye - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            fog *= mix(1.0, emissiveFogShare, emissive);
+            finalColor = vec4(mix(color, fogColor, fog), 1.0);
+        }
+        """;
+
+    private static readonly string LightUniforms = $"""
+        uniform int lightCount;
+        uniform vec3 lightPosition[{LocalLights.Capacity}];
+        uniform vec3 lightDirection[{LocalLights.Capacity}];
+        uniform vec3 lightColor[{LocalLights.Capacity}];
+        uniform vec3 lightShape[{LocalLights.Capacity}];
+        """;
+
+    private const string LightSum = """
+        vec3 local = vec3(0.0);
             for (int i = 0; i < lightCount; i++)
             {
                 vec3 toLight = lightPosition[i] - worldPosition;
@@ -71,82 +89,33 @@ internal sealed class LitShader : IDisposable
                 float facing = dot(normal, l) * 0.5 + 0.5;
                 local += lightColor[i] * (fade * cone * facing * facing);
             }
-            vec3 lit = baseColor.rgb * (ambientColor + sunColor * sunlight + local);
-            vec3 color = mix(lit, baseColor.rgb, emissive);
-            float distanceToEye = length(worldPosition - eyePosition);
-            float fog = clamp((distanceToEye - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            fog *= mix(1.0, emissiveFogShare, emissive);
-            finalColor = vec4(mix(color, fogColor, fog), 1.0);
-        }
         """;
 
-    private readonly int _toSun;
-    private readonly int _sunColor;
-    private readonly int _ambientColor;
-    private readonly int _fogColor;
-    private readonly int _fogRange;
-    private readonly int _eyePosition;
-    private readonly int _lightCount;
-    private readonly int[] _lightPosition = new int[LocalLights.Capacity];
-    private readonly int[] _lightDirection = new int[LocalLights.Capacity];
-    private readonly int[] _lightColor = new int[LocalLights.Capacity];
-    private readonly int[] _lightShape = new int[LocalLights.Capacity];
-    private Material _material;
+    private readonly LitProgram _sunOnly = new(VertexSource, FragmentSource(localLights: false), localLights: false);
+    private readonly LitProgram _withLights = new(VertexSource, FragmentSource(localLights: true), localLights: true);
+    private LitProgram _current;
 
-    public LitShader()
-    {
-        Shader shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException("the 3D shader did not compile: the game needs OpenGL 3.3");
-        _toSun = Raylib.GetShaderLocation(shader, "toSun");
-        _sunColor = Raylib.GetShaderLocation(shader, "sunColor");
-        _ambientColor = Raylib.GetShaderLocation(shader, "ambientColor");
-        _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
-        _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
-        _eyePosition = Raylib.GetShaderLocation(shader, "eyePosition");
-        _lightCount = Raylib.GetShaderLocation(shader, "lightCount");
-        for (int i = 0; i < LocalLights.Capacity; i++)
-        {
-            _lightPosition[i] = Raylib.GetShaderLocation(shader, $"lightPosition[{i}]");
-            _lightDirection[i] = Raylib.GetShaderLocation(shader, $"lightDirection[{i}]");
-            _lightColor[i] = Raylib.GetShaderLocation(shader, $"lightColor[{i}]");
-            _lightShape[i] = Raylib.GetShaderLocation(shader, $"lightShape[{i}]");
-        }
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = shader;
-    }
+    public LitShader() => _current = _sunOnly;
 
-    public Material Material => _material;
+    /// <summary>The material to draw with, of the form the last <see cref="Apply(in LitUniforms)"/> chose.</summary>
+    public Material Material => _current.Material;
 
     /// <summary>Sets the scene's light and fog and the eye position (raylib's frame) for this frame's draws.</summary>
     public void Apply(SceneLighting lighting, Vector3 eyePosition) => Apply(LitUniforms.Of(lighting, eyePosition));
 
-    /// <summary>Sets this frame's light, fog, eye position and local lights as already worked out.</summary>
+    /// <summary>
+    /// Sets this frame's light, fog, eye position and local lights as already worked out, in the form
+    /// of the shader that draws them: the sun-only one when no light shines.
+    /// </summary>
     public void Apply(in LitUniforms values)
     {
-        Shader shader = _material.Shader;
-        var lights = values.Lights;
-        Raylib.SetShaderValue(shader, _lightCount, lights.Count, ShaderUniformDataType.Int);
-        for (int i = 0; i < lights.Count; i++)
-        {
-            var light = lights[i];
-            Raylib.SetShaderValue(shader, _lightPosition[i], light.Position, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, _lightDirection[i], light.Direction, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, _lightColor[i], light.Color, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, _lightShape[i], light.Shape, ShaderUniformDataType.Vec3);
-        }
-        Raylib.SetShaderValue(shader, _toSun, values.ToSun, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _sunColor, values.SunColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _ambientColor, values.Ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _fogColor, values.FogColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _fogRange, values.FogRange, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(shader, _eyePosition, values.Eye, ShaderUniformDataType.Vec3);
+        _current = values.Lights.Count > 0 ? _withLights : _sunOnly;
+        _current.Apply(values);
     }
 
     public void Dispose()
     {
-        // Unloading the material unloads its shader as well.
-        Raylib.UnloadMaterial(_material);
-        _material = default;
+        _sunOnly.Dispose();
+        _withLights.Dispose();
     }
 }

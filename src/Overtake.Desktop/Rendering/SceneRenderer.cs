@@ -33,11 +33,20 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <param name="assetsFolder">The folder of the game's assets (fonts under <c>fonts/</c>, pictures).</param>
     public SceneRenderer(string assetsFolder, ILog log)
+        : this(assetsFolder, SceneFonts.Rasterise(assetsFolder), log)
+    {
+    }
+
+    /// <param name="assetsFolder">The folder of the game's assets (pictures).</param>
+    /// <param name="fonts">The typefaces, rasterised beforehand on any thread; they are uploaded here and let go.</param>
+    public SceneRenderer(string assetsFolder, SceneFonts fonts, ILog log)
     {
         var painter = _painter;
-        string fonts = Path.Combine(assetsFolder, "fonts");
-        _regular = FontFace.Load(Path.Combine(fonts, RegularFontFile), log);
-        _bold = FontFace.Load(Path.Combine(fonts, BoldFontFile), log);
+        using (fonts)
+        {
+            _regular = FontFace.Upload(fonts.Regular, log);
+            _bold = FontFace.Upload(fonts.Bold, log);
+        }
         _world = new WorldPass(_meshes, _shader);
         _texts = new ScreenTextPass(_bold, painter);
         _sprites = new SpriteTextures(assetsFolder, _meshes, _shader, log);

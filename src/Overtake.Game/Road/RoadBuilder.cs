@@ -9,13 +9,15 @@ namespace Overtake.Game.Road;
 
 /// <summary>
 /// The endless road: three segments end to end, each with a guard rail along both sides whose collider
-/// is named "Side …" and the light of its street lamps (lit lenses, and a light under each lamp head), and the patcher that moves each segment ahead
+/// is named "Side …", the light of its street lamps (lit lenses, and a light under each lamp head) and
+/// its verges, the night's ground beside the tarmac; and the patcher that moves each segment ahead
 /// once the road-start marker is far enough past it. The rail pieces of one side form one collider group,
 /// so a scrape along the rail is one contact however many segments it crosses.
 /// </summary>
 internal static class RoadBuilder
 {
     public const string LampLightName = "Lamp Light";
+    public const string VergesName = "Verges";
 
     /// <summary>A street lamp's light reaches this far: under the 7-unit-high lamp its pool fades out about 8.5 units from the lamp's foot.</summary>
     private const float LampRange = 11f;
@@ -35,6 +37,7 @@ internal static class RoadBuilder
             var lampLight = scene.CreateObject(LampLightName, segment);
             lampLight.Renderer = new Renderer(RoadModels.LampLight);
             foreach (var head in RoadModels.LampHeads) LampHead(scene, lampLight, head);
+            scene.CreateObject(VergesName, segment).Renderer = new Renderer(RoadModels.Verges);
             Barrier(scene, segment, left, -1f);
             Barrier(scene, segment, right, +1f);
             segments[i] = segment;
@@ -44,6 +47,9 @@ internal static class RoadBuilder
 
     /// <summary>The lamps' light of every segment, which the daytime roads do without.</summary>
     public static SceneObject[] LampLights(EnvPatcher road) => [.. road.envs.Select(s => s.FindChild(LampLightName)!)];
+
+    /// <summary>The verges of every segment, which the daytime roads cover with their own ground.</summary>
+    public static SceneObject[] Verges(EnvPatcher road) => [.. road.envs.Select(s => s.FindChild(VergesName)!)];
 
     /// <summary>The light of one street lamp: it shines all round from under the lens, a pool that fades out on the road.</summary>
     private static void LampHead(GameScene scene, SceneObject lampLight, Vector3 at)

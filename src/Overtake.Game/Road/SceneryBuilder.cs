@@ -9,12 +9,12 @@ namespace Overtake.Game.Road;
 /// per road segment, and moves its chunks ahead exactly as the road's patcher moves the segments (same
 /// origins, same reference point), so each chunk stays beside its segment. Both are made switched off;
 /// the chooser switches on the chosen one, whose light then switches off the night's lights (the street
-/// lamps' and the vehicles' headlights);
+/// lamps' and the vehicles' headlights, and the verges under its own ground);
 /// with neither on, the scene is the night road "03".
 /// </summary>
 internal static class SceneryBuilder
 {
-    /// <param name="daylightOff">Objects of the base scene that this road does without (the night's lights).</param>
+    /// <param name="daylightOff">Objects of the base scene that this road does without (the night's lights and verges).</param>
     public static SceneObject Build(GameScene scene, string name, SceneLighting lighting, IReadOnlyList<Model> chunks,
         SceneObject roadStart, SceneObject[] daylightOff)
     {

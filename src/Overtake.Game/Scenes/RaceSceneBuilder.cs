@@ -43,17 +43,19 @@ public static class RaceSceneBuilder
         TransformCarController[] controllers = [.. playerCars.Select(car => car.GetBehaviour<TransformCarController>()!)];
         var traffic = TrafficBuilder.Build(scene, RaceTuning.Traffic, markers);
 
-        // The daytime roads do without the lamps' light and every vehicle's headlights.
-        SceneObject[] nightLights =
+        // The daytime roads do without the lamps' light and every vehicle's headlights, and lay their own
+        // ground over the verges.
+        SceneObject[] nightOnly =
         [
             .. RoadBuilder.LampLights(road),
+            .. RoadBuilder.Verges(road),
             .. playerCars.Select(car => car.FindChild(Headlights.Name)!),
             .. traffic.Select(car => car.Object.FindChild(Headlights.Name)!),
         ];
         SceneObject[] envs =
         [
-            SceneryBuilder.Build(scene, "Countryside", RoadLightings.Countryside(), CountrysideModels.Chunks, markers.RoadStart, nightLights),
-            SceneryBuilder.Build(scene, "Desert", RoadLightings.DesertSunset(), DesertModels.Chunks, markers.RoadStart, nightLights),
+            SceneryBuilder.Build(scene, "Countryside", RoadLightings.Countryside(), CountrysideModels.Chunks, markers.RoadStart, nightOnly),
+            SceneryBuilder.Build(scene, "Desert", RoadLightings.DesertSunset(), DesertModels.Chunks, markers.RoadStart, nightOnly),
         ];
 
         DummyTarget[] targets =

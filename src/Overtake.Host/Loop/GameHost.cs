@@ -114,8 +114,10 @@ public sealed class GameHost
     internal void RaiseSceneLoaded(GameScene scene) => SceneLoaded?.Invoke(scene);
 
     /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> of real time.</summary>
+    /// <exception cref="PreferenceStoreException">A save written behind the frames has failed: no frame runs after it.</exception>
     public void RunFrame(float realDeltaSeconds)
     {
+        Preferences.ThrowIfWriteFailed();
         using var scope = Enter();
         var clock = Time;
         float unscaled = Math.Clamp(float.IsNaN(realDeltaSeconds) ? 0f : realDeltaSeconds, 0f, _maxFrameTime);

@@ -24,6 +24,13 @@ namespace Overtake.Host.Preferences;
 /// to read is left alone and the store refuses to open. A file of which only some entries cannot be read
 /// is copied aside the same way and rewritten at once with the readable entries.
 /// </para>
+/// <para>
+/// Written behind the frames (<see cref="WriteBehind"/>, as the program plays), a change goes to the disk on
+/// a thread of its own and the call returns at once; the writes keep their order and the newest state
+/// wins. A write that fails there is reported by the next <see cref="ThrowIfWriteFailed"/> (the host asks
+/// at the start of every frame) or the next change: then the values in memory go back to what the file
+/// holds, and nothing more is written. <see cref="FinishWrites"/> waits for the writes on their way.
+/// </para>
 /// One thread: the store is not locked. One process per data folder: the program holds a <see cref="SaveLock"/>.
 /// </summary>
 public sealed class PreferenceStore
@@ -46,6 +53,11 @@ public sealed class PreferenceStore
 
     // While a batch is open: the values its keys had before it (absent keys as null), to put back if it fails.
     private Dictionary<string, PreferenceValue?>? batchUndo;
+
+    // Set once the writes go behind the frames: what the file held then, and the writer.
+    private Dictionary<string, PreferenceValue>? heldWhenBehind;
+    private SaveWriter? writer;
+    private bool failureReported;
 
     /// <summary>Opens the store in <paramref name="dataFolder"/>, creating the folder when needed, and loads the file.</summary>
     /// <param name="time">The clock for the timestamps of aside files; the system clock when null.</param>
@@ -135,6 +147,8 @@ public sealed class PreferenceStore
             changes();
             return;
         }
+
+        ThrowIfWriteFailed();
 
         var undo = new Dictionary<string, PreferenceValue?>(StringComparer.Ordinal);
         batchUndo = undo;
@@ -236,6 +250,7 @@ public sealed class PreferenceStore
             return;
         }
 
+        ThrowIfWriteFailed();
         Set(key, value);
         try
         {
@@ -269,9 +284,59 @@ public sealed class PreferenceStore
     private bool Same(string key, PreferenceValue? old) =>
         old is { } value ? entries.TryGetValue(key, out var now) && now.Equals(value) : !entries.ContainsKey(key);
 
+    /// <summary>
+    /// From now on every change is written behind the frames: handed to a writer on a thread of its own, so
+    /// that the call never waits for the disk. The file then holds everything up to some recent change, each
+    /// change whole, and all of them once <see cref="FinishWrites"/> has returned.
+    /// </summary>
+    public void WriteBehind()
+    {
+        if (writer is not null) return;
+        heldWhenBehind = new Dictionary<string, PreferenceValue>(entries, entries.Comparer);
+        writer = new SaveWriter(writePath, temporaryPath);
+    }
+
+    /// <summary>Throws if a write behind the frames has failed; the values in memory are then back to what the file holds.</summary>
+    /// <exception cref="PreferenceStoreException">A write failed; the file keeps what was written before it.</exception>
+    public void ThrowIfWriteFailed()
+    {
+        if (writer?.Failure is not { } failure) return;
+        if (!failureReported)
+        {
+            failureReported = true;
+            entries.Clear();
+            foreach (var (key, value) in writer.Written ?? heldWhenBehind!) entries[key] = value;
+        }
+        if (SaveFile.IsWriteFailure(failure))
+            throw new PreferenceStoreException($"cannot write the preference file {FilePath}: {OneLine(failure.Message)}", failure);
+        System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failure);
+    }
+
+    /// <summary>
+    /// Waits until the writes behind the frames are on the disk (at once when there are none). A failure
+    /// already reported by <see cref="ThrowIfWriteFailed"/> is not reported again.
+    /// </summary>
+    /// <exception cref="PreferenceStoreException">The last writes failed; the file keeps what was written before them.</exception>
+    public void FinishWrites()
+    {
+        if (writer is null) return;
+        writer.Wait();
+        if (!failureReported) ThrowIfWriteFailed();
+    }
+
+    /// <summary>Waits for the writes behind the frames to be done or to have failed, reporting nothing.</summary>
+    internal void WaitForWrites() => writer?.Wait();
+
     private void Persist()
     {
         byte[] content = PreferenceJson.Write(entries);
+        if (writer is not null)
+        {
+            writer.Write(content, new Dictionary<string, PreferenceValue>(entries, entries.Comparer));
+            Writes++;
+            return;
+        }
+
         try
         {
             AtomicFile.Replace(writePath, temporaryPath, content);

@@ -190,6 +190,7 @@ public sealed class SceneObject
     {
         Parent?._children.Remove(this);
         Parent = null;
+        Transform.Touch();
     }
 
     public override string ToString() => Name;

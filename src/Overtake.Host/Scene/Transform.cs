@@ -20,6 +20,13 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    // The world pose as last worked out, and the largest version along the chain of parents it was worked
+    // out from: while that number stands, nothing that places the object has changed and the pose holds.
+    private long _worldStamp = -1;
+    private Vector3 _worldPosition;
+    private Quaternion _worldRotation;
+    private Vector3 _worldScale;
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -59,6 +66,34 @@ public sealed class Transform
 
     internal void Touch() => Version = ChangeCounter.Next();
 
+    /// <summary>The largest <see cref="Version"/> along the chain from this transform up to its root.</summary>
+    private long ChainVersion()
+    {
+        long version = Version;
+        for (var at = Object.Parent; at is not null; at = at.Parent)
+        {
+            long above = at.Transform.Version;
+            if (above > version) version = above;
+        }
+        return version;
+    }
+
+    /// <summary>
+    /// Works the world pose out again from the parent's when anything along the chain has changed. The pose
+    /// is the same, bit for bit, as worked out afresh each time: the same operations on the same numbers.
+    /// </summary>
+    private void UpdateWorld(Transform parent)
+    {
+        long stamp = ChainVersion();
+        if (stamp == _worldStamp) return;
+        Vector3 parentScale = parent.LossyScale;
+        Quaternion parentRotation = parent.Rotation;
+        _worldPosition = parent.Position + Vector3.Transform(_localPosition * parentScale, parentRotation);
+        _worldRotation = Quaternion.Normalize(parentRotation * _localRotation);
+        _worldScale = parentScale * _localScale;
+        _worldStamp = stamp;
+    }
+
     /// <summary>Local rotation as Euler angles in degrees (z, then x, then y).</summary>
     public Vector3 LocalEulerAngles
     {
@@ -69,14 +104,24 @@ public sealed class Transform
     /// <summary>World position: the local position carried through every parent's scale, rotation and position.</summary>
     public Vector3 Position
     {
-        get => Parent is { } p ? p.TransformPoint(LocalPosition) : LocalPosition;
+        get
+        {
+            if (Parent is not { } p) return _localPosition;
+            UpdateWorld(p);
+            return _worldPosition;
+        }
         set => LocalPosition = Parent is { } p ? p.InverseTransformPoint(value) : value;
     }
 
     /// <summary>World rotation.</summary>
     public Quaternion Rotation
     {
-        get => Parent is { } p ? Quaternion.Normalize(p.Rotation * LocalRotation) : LocalRotation;
+        get
+        {
+            if (Parent is not { } p) return _localRotation;
+            UpdateWorld(p);
+            return _worldRotation;
+        }
         set => LocalRotation = Parent is { } p ? Quaternion.Normalize(Quaternion.Inverse(p.Rotation) * value) : value;
     }
 
@@ -88,7 +133,15 @@ public sealed class Transform
     }
 
     /// <summary>The product of the scales down the hierarchy (exact while no parent is rotated against a non-uniform scale).</summary>
-    public Vector3 LossyScale => Parent is { } p ? p.LossyScale * LocalScale : LocalScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (Parent is not { } p) return _localScale;
+            UpdateWorld(p);
+            return _worldScale;
+        }
+    }
 
     /// <summary>Forward (+z) direction of the object in world space.</summary>
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);

@@ -14,7 +14,8 @@ namespace Overtake.Game.Tests.Autoplay;
 /// temporary file, as a full disk or a kill at that moment would). The failure reaches the program, which
 /// ends the run on it; the file is left as it was before the frame, the store's memory agrees with it, and
 /// a new start of the game shows what the file holds. Each kind of action is failed at its first write;
-/// OVERTAKE_SAVE_SWEEP=all fails every write of the game in turn.
+/// OVERTAKE_SAVE_SWEEP=all fails every write of the game in turn. Written behind the frames, as the program
+/// writes it, the failure reaches the program at the next frame, with the same file and the same memory.
 /// </summary>
 public sealed class SaveFaultSweepTests(ITestOutputHelper output)
 {
@@ -30,8 +31,10 @@ public sealed class SaveFaultSweepTests(ITestOutputHelper output)
 
     private static void Prepare(PreferenceStore save) => save.SetFloat(PreferenceKeys.Dollar, StartCash);
 
-    [Fact]
-    public void A_failed_write_at_any_player_action_leaves_the_save_as_before_and_memory_agreeing_after_a_restart()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_failed_write_at_any_player_action_leaves_the_save_as_before_and_memory_agreeing_after_a_restart(bool writtenBehind)
     {
         var writingFrames = WritingFrames(out var actions, out var twice);
         // Two writes for one action could leave half of it on the disk, whichever of them failed.
@@ -43,7 +46,7 @@ public sealed class SaveFaultSweepTests(ITestOutputHelper output)
         var faults = new List<string>();
         foreach (int frame in swept)
         {
-            string? fault = FailAt(frame);
+            string? fault = FailAt(frame, writtenBehind);
             if (fault is not null) faults.Add($"step {frame}, {actions[frame]}: {fault}");
         }
 
@@ -79,10 +82,15 @@ public sealed class SaveFaultSweepTests(ITestOutputHelper output)
     }
 
     /// <summary>Plays the game again up to <paramref name="failing"/>, fails its write, and says what went wrong; null when nothing did.</summary>
-    private static string? FailAt(int failing)
+    private static string? FailAt(int failing, bool writtenBehind)
     {
-        using var rig = new AutoplayRig(Seed, prepare: Prepare);
+        using var rig = new AutoplayRig(Seed, prepare: save =>
+        {
+            Prepare(save);
+            if (writtenBehind) save.WriteBehind();
+        });
         for (int step = 0; step < failing; step++) rig.Runner.Step();
+        rig.Preferences.WaitForWrites();
         byte[] before = File.ReadAllBytes(rig.Preferences.FilePath);
         string blocker = rig.Preferences.FilePath + PreferenceStore.TemporarySuffix;
         Directory.CreateDirectory(blocker);
@@ -90,6 +98,13 @@ public sealed class SaveFaultSweepTests(ITestOutputHelper output)
         try
         {
             error = Record.Exception(rig.Runner.Step);
+            if (writtenBehind)
+            {
+                if (error is not null) return $"the frame that handed the write over ended with {error.GetType().Name}";
+                // The writer has met the failure by now; the next frame is the one that must stop.
+                rig.Preferences.WaitForWrites();
+                error = Record.Exception(rig.Runner.Step);
+            }
         }
         finally
         {

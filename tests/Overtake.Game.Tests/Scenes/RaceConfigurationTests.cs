@@ -29,6 +29,8 @@ public class RaceConfigurationTests
         LightingAssert.Same(light(), rig.Scene.Lighting);
         // The street lamps and every vehicle's headlights shine at night only.
         Assert.All(rig.World.Segments, s => Assert.Equal(road == "03", s.FindChild(RoadBuilder.LampLightName)!.ActiveInHierarchy));
+        // The night's verges would be drawn under the daytime roads' own ground for nothing.
+        Assert.All(rig.World.Segments, s => Assert.Equal(road == "03", s.FindChild(RoadBuilder.VergesName)!.ActiveInHierarchy));
         var headlights = rig.Scene.Objects.Where(o => o.Name == Overtake.Game.Models.Headlights.Name).ToList();
         Assert.Equal(CarNumber.Count + RaceTuning.Traffic.Count, headlights.Count);
         Assert.All(headlights, h => Assert.Equal(road == "03", h.ActiveSelf && h.Light is { Enabled: true }));

@@ -48,6 +48,7 @@ public class ModelTests
         }
         yield return RoadModels.Segment;
         yield return RoadModels.LampLight;
+        yield return RoadModels.Verges;
         foreach (var chunk in CountrysideModels.Chunks) yield return chunk;
         foreach (var chunk in DesertModels.Chunks) yield return chunk;
         yield return CarKit.Spark;

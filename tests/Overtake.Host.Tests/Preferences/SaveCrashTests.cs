@@ -9,15 +9,18 @@ namespace Overtake.Host.Tests.Preferences;
 /// Kills a process that writes the store in a loop (SIGKILL, at random moments) and checks after each
 /// kill that the store loads, holds at least the last write the writer reported done, and holds each
 /// write whole: the cash paid with the thing bought. The number of kills is 200, or OVERTAKE_CRASH_KILLS
-/// (1000 for the long run).
+/// (1000 for the long run). Written behind, as the game writes, the writer reports a write once it has
+/// waited for it, after handing in four at a time.
 /// </summary>
 public class SaveCrashTests
 {
     private static int Kills =>
         int.TryParse(Environment.GetEnvironmentVariable("OVERTAKE_CRASH_KILLS"), out int n) && n > 0 ? n : 200;
 
-    [Fact]
-    public void A_store_killed_while_writing_loads_with_old_or_new_values()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_store_killed_while_writing_loads_with_old_or_new_values(bool writtenBehind)
     {
         string folder = Directory.CreateTempSubdirectory("overtake-crash-").FullName;
         try
@@ -29,7 +32,7 @@ public class SaveCrashTests
             {
                 var ready = new ManualResetEventSlim();
                 int lastReported = reported;
-                using var writer = StartWriter(folder, line =>
+                using var writer = StartWriter(folder, writtenBehind, line =>
                 {
                     if (line == "ready") ready.Set();
                     else if (line.StartsWith(WriteSequence.Reported, StringComparison.Ordinal))
@@ -65,7 +68,7 @@ public class SaveCrashTests
         }
     }
 
-    private static Process StartWriter(string folder, Action<string> line)
+    private static Process StartWriter(string folder, bool writtenBehind, Action<string> line)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "Overtake.SaveCrashWriter.dll");
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -75,6 +78,7 @@ public class SaveCrashTests
         };
         start.ArgumentList.Add(dll);
         start.ArgumentList.Add(folder);
+        if (writtenBehind) start.ArgumentList.Add("--behind");
         var writer = Process.Start(start) ?? throw new InvalidOperationException("the writer did not start");
         writer.OutputDataReceived += (_, e) =>
         {

@@ -10,10 +10,11 @@ namespace Overtake.Game.Road.Models;
 
 /// <summary>
 /// One segment of the highway, in the segment's own frame (z from <see cref="SegmentStart"/> to
-/// <see cref="SegmentEnd"/>): tarmac, markings, guard rails, the street lamps and the dark verges that the
-/// night road shows; and apart from it the lamps' glowing lenses, which the daytime roads switch off
-/// together with the lights that shine from the lamp heads (<see cref="LampHeads"/>). The daytime roads lay their own ground over the verges. Built once;
-/// every segment draws the same models.
+/// <see cref="SegmentEnd"/>): tarmac, markings, guard rails and the street lamps; and apart from it the
+/// dark verges that the night road shows and the lamps' glowing lenses, which the daytime roads switch
+/// off together with the lights that shine from the lamp heads (<see cref="LampHeads"/>). The daytime
+/// roads lay their own ground where the verges were: drawn under it, the verges would only fill the same
+/// pixels once more. Built once; every segment draws the same models.
 /// </summary>
 public static class RoadModels
 {
@@ -26,7 +27,10 @@ public static class RoadModels
     private const float LampPoleX = 5.4f;
     private const float LampHeadX = 3.9f;
 
-    public static Model Segment { get; } = new("Road segment", [.. Tarmac(), .. Markings(), .. GuardRails(), .. StreetLamps(), .. Verges()]);
+    public static Model Segment { get; } = new("Road segment", [.. Tarmac(), .. Markings(), .. GuardRails(), .. StreetLamps()]);
+
+    /// <summary>The night road's dark ground beside the tarmac.</summary>
+    public static Model Verges { get; } = new("Road verges", [.. VergeGround()]);
 
     /// <summary>The street lamps' lit lenses.</summary>
     public static Model LampLight { get; } = new("Road lamp light", [.. LampLights()]);
@@ -87,7 +91,7 @@ public static class RoadModels
             yield return (z, i % 2 == 0 ? 1f : -1f);
     }
 
-    private static IEnumerable<Primitive> Verges()
+    private static IEnumerable<Primitive> VergeGround()
     {
         yield return Ground(AsphaltHalfWidth, GroundHalfWidth, VergeY, SegmentStart, SegmentEnd, NightVerge);
         yield return Ground(-GroundHalfWidth, -AsphaltHalfWidth, VergeY, SegmentStart, SegmentEnd, NightVerge);

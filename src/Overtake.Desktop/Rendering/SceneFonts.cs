@@ -1,0 +1,33 @@
+namespace Overtake.Desktop.Rendering;
+
+/// <summary>
+/// The renderer's two typefaces (regular and bold) rasterised ahead, before the window is open: the
+/// program starts this on a worker while the window opens, and the renderer only uploads the atlases.
+/// </summary>
+internal sealed class SceneFonts : IDisposable
+{
+    private SceneFonts(FaceRasters regular, FaceRasters bold)
+    {
+        Regular = regular;
+        Bold = bold;
+    }
+
+    public FaceRasters Regular { get; }
+
+    public FaceRasters Bold { get; }
+
+    /// <param name="assetsFolder">The folder of the game's assets, with the fonts under <c>fonts/</c>.</param>
+    public static SceneFonts Rasterise(string assetsFolder)
+    {
+        string fonts = Path.Combine(assetsFolder, "fonts");
+        var regular = FaceRasters.Rasterise(Path.Combine(fonts, SceneRenderer.RegularFontFile));
+        return new SceneFonts(regular, FaceRasters.Rasterise(Path.Combine(fonts, SceneRenderer.BoldFontFile)));
+    }
+
+    /// <summary>Lets go whatever was not uploaded.</summary>
+    public void Dispose()
+    {
+        Regular.Dispose();
+        Bold.Dispose();
+    }
+}

@@ -1,0 +1,89 @@
+using Overtake.Desktop.Rendering;
+using Overtake.Desktop.Tests.Window;
+using Overtake.Host.Diagnostics;
+using Raylib_cs;
+
+namespace Overtake.Desktop.Tests.Rendering;
+
+/// <summary>
+/// The fonts rasterised off the window's thread and uploaded on it: the same glyphs, metrics and atlas
+/// pixels as raylib's own loading of the file, made on another thread; a missing or broken file falls
+/// back to the built-in font with one warning.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed unsafe class FontRasterTests(DisplayFixture display) : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    [SkippableTheory]
+    [InlineData(SceneRenderer.RegularFontFile)]
+    [InlineData(SceneRenderer.BoldFontFile)]
+    public void A_face_rasterised_on_another_thread_draws_as_raylibs_own_loading_of_it(string file)
+    {
+        _ = display.Window;
+        string path = Path.Combine(SceneRenderer.DefaultAssetsFolder, "fonts", file);
+        int[] codepoints = FontCharacters.Codepoints();
+        using var rasters = Task.Run(() => FaceRasters.Rasterise(path)).GetAwaiter().GetResult();
+        Assert.Null(rasters.Problem);
+        var log = new MemoryLog();
+        using var face = FontFace.Upload(rasters, log);
+        Assert.Empty(log.Lines);
+
+        foreach (int size in FontFace.RasterSizes)
+        {
+            Font ours = face.Pick(size);
+            Font theirs = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+            try
+            {
+                Assert.Equal((theirs.BaseSize, theirs.GlyphCount, theirs.GlyphPadding), (ours.BaseSize, ours.GlyphCount, ours.GlyphPadding));
+                for (int i = 0; i < ours.GlyphCount; i++)
+                {
+                    GlyphInfo a = ours.Glyphs[i], b = theirs.Glyphs[i];
+                    Assert.Equal((b.Value, b.OffsetX, b.OffsetY, b.AdvanceX), (a.Value, a.OffsetX, a.OffsetY, a.AdvanceX));
+                    Assert.Equal(theirs.Recs[i], ours.Recs[i]);
+                    // The glyphs' own pictures are let go: text is drawn from the atlas.
+                    Assert.True(a.Image.Data == null, $"glyph {a.Value} at {size} px kept its own picture");
+                }
+                Assert.Equal(Pixels(theirs.Texture), Pixels(ours.Texture));
+            }
+            finally
+            {
+                Raylib.UnloadFont(theirs);
+            }
+        }
+    }
+
+    [SkippableTheory]
+    [InlineData(false, "is missing")]
+    [InlineData(true, "cannot be read")]
+    public void A_missing_or_broken_font_file_draws_with_the_built_in_font_and_one_warning(bool present, string problem)
+    {
+        _ = display.Window;
+        string path = _folder.File("Broken.ttf");
+        if (present) File.WriteAllBytes(path, [.. Enumerable.Range(0, 4096).Select(i => (byte)(i * 7))]);
+        var log = new MemoryLog();
+
+        using var rasters = FaceRasters.Rasterise(path);
+        using var face = FontFace.Upload(rasters, log);
+
+        Assert.Empty(rasters.Rasters);
+        Assert.Contains(problem, Assert.Single(log.Warnings));
+        Assert.Equal(Raylib.GetFontDefault().Texture.Id, face.Pick(32).Texture.Id);
+    }
+
+    private static byte[] Pixels(Texture2D texture)
+    {
+        Image image = Raylib.LoadImageFromTexture(texture);
+        try
+        {
+            int bytes = Raylib.GetPixelDataSize(image.Width, image.Height, image.Format);
+            return new ReadOnlySpan<byte>(image.Data, bytes).ToArray();
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose() => _folder.Dispose();
+}
