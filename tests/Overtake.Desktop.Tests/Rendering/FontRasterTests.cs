@@ -6,9 +6,9 @@ using Raylib_cs;
 namespace Overtake.Desktop.Tests.Rendering;
 
 /// <summary>
-/// The fonts rasterised off the window's thread and uploaded on it: the same glyphs, metrics and atlas
-/// pixels as raylib's own loading of the file, made on another thread; a missing or broken file falls
-/// back to the built-in font with one warning.
+/// The fonts rasterised off the window's thread and uploaded on it, and the sizes not made ahead made
+/// when text first needs them: the same glyphs, metrics and atlas pixels as raylib's own loading of the
+/// file; a missing or broken file falls back to the built-in font with one warning.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed unsafe class FontRasterTests(DisplayFixture display) : IDisposable
@@ -16,26 +16,29 @@ public sealed unsafe class FontRasterTests(DisplayFixture display) : IDisposable
     private readonly TempFolder _folder = new();
 
     [SkippableTheory]
-    [InlineData(SceneRenderer.RegularFontFile)]
-    [InlineData(SceneRenderer.BoldFontFile)]
-    public void A_face_rasterised_on_another_thread_draws_as_raylibs_own_loading_of_it(string file)
+    [InlineData(SceneRenderer.RegularFontFile, new[] { 32, 64, 128 })]
+    [InlineData(SceneRenderer.BoldFontFile, new[] { 32, 64, 128 })]
+    [InlineData(SceneRenderer.RegularFontFile, new[] { 32 })]
+    public void A_face_rasterised_on_another_thread_draws_as_raylibs_own_loading_of_it_at_every_size(string file, int[] ahead)
     {
         _ = display.Window;
         string path = Path.Combine(SceneRenderer.DefaultAssetsFolder, "fonts", file);
         int[] codepoints = FontCharacters.Codepoints();
-        using var rasters = Task.Run(() => FaceRasters.Rasterise(path)).GetAwaiter().GetResult();
+        using var rasters = Task.Run(() => FaceRasters.Rasterise(path, ahead)).GetAwaiter().GetResult();
         Assert.Null(rasters.Problem);
+        Assert.Equal(FontFace.RasterSizes.Select(ahead.Contains), rasters.Rasters.Select(raster => raster is not null));
         var log = new MemoryLog();
         using var face = FontFace.Upload(rasters, log);
-        Assert.Empty(log.Lines);
 
-        foreach (int size in FontFace.RasterSizes)
+        // Text larger than every raster ahead gets its own size, made when first drawn.
+        foreach (var (textSize, size) in new[] { (20f, 32), (40f, 64), (100f, 128), (300f, 128) })
         {
-            Font ours = face.Pick(size);
+            Font ours = face.Pick(textSize);
+            Assert.Equal(size, ours.BaseSize);
             Font theirs = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
             try
             {
-                Assert.Equal((theirs.BaseSize, theirs.GlyphCount, theirs.GlyphPadding), (ours.BaseSize, ours.GlyphCount, ours.GlyphPadding));
+                Assert.Equal((theirs.GlyphCount, theirs.GlyphPadding), (ours.GlyphCount, ours.GlyphPadding));
                 for (int i = 0; i < ours.GlyphCount; i++)
                 {
                     GlyphInfo a = ours.Glyphs[i], b = theirs.Glyphs[i];
@@ -51,6 +54,8 @@ public sealed unsafe class FontRasterTests(DisplayFixture display) : IDisposable
                 Raylib.UnloadFont(theirs);
             }
         }
+        Assert.Equal(face.Pick(100).Texture.Id, face.Pick(120).Texture.Id);
+        Assert.Empty(log.Lines);
     }
 
     [SkippableTheory]
@@ -63,10 +68,10 @@ public sealed unsafe class FontRasterTests(DisplayFixture display) : IDisposable
         if (present) File.WriteAllBytes(path, [.. Enumerable.Range(0, 4096).Select(i => (byte)(i * 7))]);
         var log = new MemoryLog();
 
-        using var rasters = FaceRasters.Rasterise(path);
+        using var rasters = FaceRasters.Rasterise(path, FontFace.RasterSizes);
         using var face = FontFace.Upload(rasters, log);
 
-        Assert.Empty(rasters.Rasters);
+        Assert.All(rasters.Rasters, Assert.Null);
         Assert.Contains(problem, Assert.Single(log.Warnings));
         Assert.Equal(Raylib.GetFontDefault().Texture.Id, face.Pick(32).Texture.Id);
     }

@@ -1,4 +1,4 @@
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 using Overtake.Host.Diagnostics;
 
@@ -8,14 +8,15 @@ namespace Overtake.Game.Menu.Art;
 /// The painted pictures kept on disk between runs, so each is painted once and later starts only read it.
 /// A picture's file is named by a hash of what decides its pixels: its name (which carries its sizes and
 /// colours), its size in pixels and the build of the painting code, so a new build paints afresh. A file
-/// holds the straight RGBA bytes followed by their SHA-256; one whose length or hash does not match is
+/// holds the straight RGBA bytes followed by their 128-bit XXH3 hash (a check against damage, not against
+/// anyone: it needs no cryptography library at start-up); one whose length or hash does not match is
 /// ignored and painted again. Files are written whole under a temporary name and renamed, so a run killed
 /// while writing leaves no half picture. A cache that cannot be read or written only costs the painting.
 /// </summary>
 public sealed class PictureCache(string folder, ILog log)
 {
     private const string Extension = ".rgba";
-    private const int HashBytes = 32;
+    private const int HashBytes = 16;
     private static readonly string CodeStamp = typeof(PixelPainter).Assembly.ManifestModule.ModuleVersionId.ToString("N");
 
     private int _warned;
@@ -42,7 +43,7 @@ public sealed class PictureCache(string folder, ILog log)
                 Span<byte> hash = stackalloc byte[HashBytes];
                 stream.ReadExactly(rgba);
                 stream.ReadExactly(hash);
-                if (SHA256.HashData(rgba).AsSpan().SequenceEqual(hash)) return rgba;
+                if (XxHash128.Hash(rgba).AsSpan().SequenceEqual(hash)) return rgba;
             }
             log.Info($"picture cache: {path} is damaged; painting it again");
             return null;
@@ -83,7 +84,7 @@ public sealed class PictureCache(string folder, ILog log)
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(rgba);
-                stream.Write(SHA256.HashData(rgba));
+                stream.Write(XxHash128.Hash(rgba));
             }
             File.Move(temporary, path, overwrite: true);
             return true;
@@ -98,8 +99,8 @@ public sealed class PictureCache(string folder, ILog log)
 
     private string PathOf(string name, int width, int height)
     {
-        byte[] key = SHA256.HashData(Encoding.UTF8.GetBytes($"{name}\n{width}x{height}\n{CodeStamp}"));
-        return Path.Combine(Folder, Convert.ToHexStringLower(key.AsSpan(0, 16)) + Extension);
+        byte[] key = XxHash128.Hash(Encoding.UTF8.GetBytes($"{name}\n{width}x{height}\n{CodeStamp}"));
+        return Path.Combine(Folder, Convert.ToHexStringLower(key) + Extension);
     }
 
     private void Warn(Exception ex)
