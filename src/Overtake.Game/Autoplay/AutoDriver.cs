@@ -1,3 +1,4 @@
+using Overtake.Game.Race;
 using Overtake.Game.Traffic;
 using Overtake.Game.Vehicle;
 using Overtake.Host.Input;
@@ -10,7 +11,8 @@ namespace Overtake.Game.Autoplay;
 /// Drives the player's car the way a good player would, through the same two virtual axes: full throttle,
 /// steering into the lane with the most room ahead, braking in time behind a slower car, and going for close
 /// passes: a car in the next lane to the right is passed on the line that counts as an overtake without
-/// touching it (<see cref="ClosePassLine"/>), slowly enough that an overtake check sees it. Now and then it has
+/// touching it (<see cref="ClosePassLine"/>), braking in time to drift past it so slowly that the car stays in
+/// the overtake window for a run of checks, then on to the next one, from lane 3 when it can. Now and then it has
 /// a careless spell in which it holds its lane whatever is ahead, so runs end in crashes and the whole game
 /// loop gets played; a race that still runs after <see cref="GiveUpAfter"/> seconds stays careless until it
 /// ends. Seeded, so a run is repeatable; allocates nothing per frame.
@@ -27,11 +29,23 @@ public sealed class AutoDriver : IInputSource
     private const float SideClearance = 3f;
     /// <summary>How far ahead traffic is looked at.</summary>
     private const float LookAhead = 120f;
+    /// <summary>
+    /// The lane the driver passes from when it can: the slowest traffic but the trucks' runs beside it, in lane 4,
+    /// and the traffic of its own lane is faster still, so nothing holds it up while it drifts past.
+    /// </summary>
+    private const int PassingLane = 3;
+    /// <summary>Room ahead a lane needs for the driver to move into it to pass from there.</summary>
+    private const float MoveRoom = ComfortableGap / 2f;
+    /// <summary>Room ahead in a lane that lets the driver pass whatever is beside it, whatever the car at its end does.</summary>
+    private const float OpenLane = 25f;
     /// <summary>How far ahead a car to pass close is lined up for.</summary>
-    private const float PassLookAhead = 45f;
+    private const float PassLookAhead = 70f;
     /// <summary>How much faster than the car being passed the driver goes alongside it, in units a second:
-    /// slow enough that it spends more than one overtake check in the window.</summary>
-    private const float PassingSpeed = 5f;
+    /// slow enough that several overtake checks fall while the car is in the window just behind.</summary>
+    private const float PassingSpeed = 0.3f;
+    /// <summary>How hard (units a second, each second) the driver plans to slow down for a close pass ahead:
+    /// well inside what the brakes do, so it is never late.</summary>
+    private const float PassDeceleration = 10f;
     /// <summary>Steering per unit of distance from the target line.</summary>
     private const float SteerGain = 1.4f;
     /// <summary>Steering this small is left at 0.</summary>
@@ -87,13 +101,16 @@ public sealed class AutoDriver : IInputSource
             _targetLane = lane;
         if (!IsCareless && _targetLane == lane && _gapAhead[lane] < ComfortableGap)
             _targetLane = BestNeighbour(lane);
+        if (!IsCareless && _targetLane == lane && !HasMark(lane, position.Z, out _))
+            _targetLane = MarkNeighbour(lane, position.Z);
 
         float line = Lanes.Centre(_targetLane);
         float speedCap = float.PositiveInfinity;
-        if (!IsCareless && _targetLane == lane && ClosePass(lane, position.Z, out float passX, out float passSpeed))
+        if (!IsCareless && _targetLane == lane && ClosePass(lane, position.Z, out float passX, out float passSpeed, out float passAhead))
         {
             line = passX;
-            speedCap = passSpeed + PassingSpeed;
+            // Slow to the passing speed by the time the car is level, then drift past it at that speed.
+            speedCap = passSpeed + MathF.Sqrt(PassingSpeed * PassingSpeed + 2f * PassDeceleration * Math.Max(passAhead, 0f));
         }
 
         float steer = Math.Clamp((line - position.X) * SteerGain, -1f, 1f);
@@ -189,26 +206,67 @@ public sealed class AutoDriver : IInputSource
         }
     }
 
-    /// <summary>The nearest car in the next lane to the right, a little ahead or alongside, that can be passed close; its line and speed.</summary>
-    private bool ClosePass(int lane, float z, out float x, out float speed)
+    /// <summary>
+    /// The nearest car in the next lane to the right, ahead or less than the overtake window behind, that can be
+    /// passed close: the line to pass it on, its speed and how far its centre is ahead. None while a car there
+    /// that cannot be passed close (too wide, or changing lanes) is alongside or on the way to it.
+    /// </summary>
+    private bool ClosePass(int lane, float z, out float x, out float speed, out float ahead)
     {
         x = 0f;
         speed = 0f;
+        ahead = float.PositiveInfinity;
         if (lane >= Lanes.Count) return false;
-        float nearest = float.PositiveInfinity;
+        float blockedFrom = float.PositiveInfinity;
         for (int i = 0; i < _traffic.Count; i++)
         {
             var t = _traffic[i];
-            if (!t.IsActiveAndEnabled || t.ChangingLane != 0 || t.lane != lane + 1 || t.Object.Collider is not { } box) continue;
+            if (!t.IsActiveAndEnabled || t.lane != lane + 1 || t.Object.Collider is not { } box) continue;
             var p = t.Transform.Position;
             float dz = p.Z - z;
-            if (dz <= -5f || dz > PassLookAhead || dz >= nearest) continue;
-            if (!ClosePassLine.TryFind(lane, _width, p.X, box.Size.X, out float line)) continue;
-            nearest = dz;
+            float reach = box.Size.Z / 2f + _halfLength + SideClearance;
+            if (dz <= -reach || dz > PassLookAhead) continue;
+            bool passable = t.ChangingLane == 0 && ClosePassLine.TryFind(lane, _width, p.X, box.Size.X, out _);
+            if (!passable)
+            {
+                blockedFrom = Math.Min(blockedFrom, dz - reach);
+                continue;
+            }
+            if (dz <= OvertakeWindow.FarBehind || dz >= ahead) continue;
+            ClosePassLine.TryFind(lane, _width, p.X, box.Size.X, out float line);
+            ahead = dz;
             x = line;
             speed = _recyclers[i]?.Speed ?? 0f;
         }
-        return nearest < float.PositiveInfinity;
+        return ahead < float.PositiveInfinity && blockedFrom > ahead;
+    }
+
+    /// <summary>True when a car can be passed close from <paramref name="lane"/> and the lane's own traffic lets the driver go fast enough to pass it.</summary>
+    private bool HasMark(int lane, float z, out float ahead) =>
+        ClosePass(lane, z, out _, out float speed, out ahead)
+        && (_gapAhead[lane] > OpenLane || _speedAhead[lane] > speed + PassingSpeed);
+
+    /// <summary>
+    /// A neighbouring lane with room from which a car ahead can be passed close; failing that, with nothing to pass
+    /// here either, the neighbour toward <see cref="PassingLane"/>; or the lane itself.
+    /// </summary>
+    private int MarkNeighbour(int lane, float z)
+    {
+        int best = lane;
+        float nearest = float.PositiveInfinity;
+        for (int step = -1; step <= 1; step += 2)
+        {
+            int other = lane + step;
+            if (!Lanes.IsLane(other) || _sideBlocked[other] || _gapAhead[other] < MoveRoom) continue;
+            if (HasMark(other, z, out float ahead) && ahead > 0f && ahead < nearest)
+            {
+                nearest = ahead;
+                best = other;
+            }
+        }
+        if (best != lane || lane == PassingLane) return best;
+        int toward = lane + Math.Sign(PassingLane - lane);
+        return !_sideBlocked[toward] && _gapAhead[toward] >= MoveRoom ? toward : lane;
     }
 
     private int BestNeighbour(int lane)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Overtake.Host.Audio;
 using Overtake.Host.Input;
+using Overtake.Host.Loop;
 using Overtake.Host.Physics;
 using Overtake.Host.Scene;
 
@@ -10,7 +11,9 @@ namespace Overtake.Game.Vehicle;
 /// The player's hands on the car. Every frame it reads the two virtual axes and keeps the road markers
 /// level with the car; every physics step it applies the hit and destruction rules and drives
 /// <see cref="TransformCarController.Move"/> with the last input; contacts cost health, light the front
-/// sparks, play the crash sound and slow the car to its minimum speed for a second. It is the only part
+/// sparks, play the crash sound and slow the car to its minimum speed for a second; a contact with a traffic car
+/// that still lasts when that second is over (the car pressed against a slower one, say) is another hit, so a
+/// car that drives on into traffic is worn down instead of riding along on it. It is the only part
 /// that lowers the car's health and the only one that sets <see cref="TransformCarController.isDestroyed"/>.
 /// Contacts are told apart by the other object's name, case-sensitively: "Car" is a traffic car, "Side"
 /// a road-side barrier, and one name may be both.
@@ -40,6 +43,9 @@ public sealed class CarUserControl : Behaviour, IFrameUpdate, IFixedStep, IConta
     /// <summary>Wired by the scene; nothing here reads it.</summary>
     public SceneObject? gameEnd;
     private bool isHit;
+    /// <summary>Traffic cars touching the car now, and the game time (ticks) of the last hit by one.</summary>
+    private int trafficContacts;
+    private long lastCarHitAt = long.MinValue / 2;
     private IReadOnlyList<SoundSource> sound = [];
     private SoundSource sounds = null!;
     private float h;
@@ -97,11 +103,9 @@ public sealed class CarUserControl : Behaviour, IFrameUpdate, IFixedStep, IConta
         string name = contact.OtherName;
         if (name.Contains(TrafficCarMark, StringComparison.Ordinal))
         {
-            isHit = true;
-            Invoke(nameof(StopHitEffect), _stopHitEffect, HitEffectSeconds);
-            Damage(CarHitDamage);
+            trafficContacts++;
+            CarHit();
             ShowFrontSpark(contact.OtherPosition);
-            Vibrate();
         }
         if (name.Contains(BarrierMark, StringComparison.Ordinal))
         {
@@ -113,6 +117,7 @@ public sealed class CarUserControl : Behaviour, IFrameUpdate, IFixedStep, IConta
     public void OnContactEnd(Contact contact)
     {
         if (!contact.OtherName.Contains(TrafficCarMark, StringComparison.Ordinal)) return;
+        if (trafficContacts > 0) trafficContacts--;
         // The centre spark is left to its own timer.
         StopRightSpark();
         StopLeftSpark();
@@ -127,7 +132,25 @@ public sealed class CarUserControl : Behaviour, IFrameUpdate, IFixedStep, IConta
 
     public void StopCenterSpark() => car.centerFrontSpark.SetActive(false);
 
-    public void StopHitEffect() => isHit = false;
+    /// <summary>
+    /// Ends the hit hold; a traffic contact that has lasted a whole hold since the last hit is hit again. Every hit
+    /// requests its own call, so only the call a hold after the latest hit finds a hold's time gone by.
+    /// </summary>
+    public void StopHitEffect()
+    {
+        isHit = false;
+        if (trafficContacts > 0 && Time.NowTicks - lastCarHitAt >= GameClock.ToTicks(HitEffectSeconds)) CarHit();
+    }
+
+    /// <summary>A hit by a traffic car: the hold at minimum speed, its damage and the crash sound.</summary>
+    private void CarHit()
+    {
+        isHit = true;
+        lastCarHitAt = Time.NowTicks;
+        Invoke(nameof(StopHitEffect), _stopHitEffect, HitEffectSeconds);
+        Damage(CarHitDamage);
+        Vibrate();
+    }
 
     /// <summary>Health never goes below 0: a hit of at least what is left sets it to exactly 0.</summary>
     private void Damage(float amount) => car.health = car.health > amount ? car.health - amount : 0f;

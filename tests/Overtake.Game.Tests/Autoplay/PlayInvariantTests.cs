@@ -16,7 +16,7 @@ public sealed class PlayInvariantTests(ITestOutputHelper output)
 {
     public const string LoopsVariable = "OVERTAKE_INVARIANT_LOOPS";
     public const string SeedVariable = "OVERTAKE_INVARIANT_SEED";
-    private const int DefaultSeed = 11;
+    private const int DefaultSeed = 3;
     private const int DefaultLoops = 24;
     private const float StartCash = 20000f;
 

@@ -20,7 +20,7 @@ namespace Overtake.Game.Tests.Autoplay;
 public sealed class SaveFaultSweepTests(ITestOutputHelper output)
 {
     public const string SweepVariable = "OVERTAKE_SAVE_SWEEP";
-    private const int Seed = 11;
+    private const int Seed = 13;
     /// <summary>Turns of the game played at least, and at most while looking for an upgrade and a road bought.</summary>
     private const int FewestLoops = 2, MostLoops = 16;
     private const float StartCash = 20000f;

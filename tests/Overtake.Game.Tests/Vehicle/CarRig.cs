@@ -133,6 +133,9 @@ internal sealed class CarRig : IDisposable
     public void Untouch(SceneObject other) =>
         UserControl.OnContactEnd(new Contact(other, other.Name, other.Transform.Position));
 
+    /// <summary>A contact that begins and ends in the same step: a glancing hit that does not last.</summary>
+    public void Bump(string name, float dx = 0f, float dz = 0f) => Untouch(Touch(name, dx, dz));
+
     /// <summary>A child of the car with a drawable, for the lights.</summary>
     public static SceneObject Lamp(GameScene scene, SceneObject parent, string name)
     {

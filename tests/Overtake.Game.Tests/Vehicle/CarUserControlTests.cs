@@ -1,4 +1,5 @@
 using System.Numerics;
+using Overtake.Game.Vehicle;
 
 namespace Overtake.Game.Tests.Vehicle;
 
@@ -62,7 +63,7 @@ public sealed class CarUserControlTests
         rig.Step();
 
         double first = rig.Now;
-        rig.Touch("TrafficCar");
+        rig.Bump("TrafficCar");
         var frames = new List<(double Time, float Velo)>();
         bool secondDone = false;
         for (int i = 0; i < 90; i++)
@@ -71,7 +72,7 @@ public sealed class CarUserControlTests
             frames.Add((rig.Now - first, rig.Car.velo));
             if (!secondDone && rig.Now - first >= 0.6 - 1e-6)
             {
-                rig.Touch("TrafficCar");
+                rig.Bump("TrafficCar");
                 secondDone = true;
             }
         }
@@ -85,13 +86,42 @@ public sealed class CarUserControlTests
     }
 
     [Fact]
+    public void A_traffic_contact_that_lasts_costs_a_hit_every_second_until_it_ends_and_one_that_ends_at_once_costs_one()
+    {
+        // Pressed against a car slower than its minimum speed the contact never ends by itself; it must wear the car
+        // down instead of riding along on one hit for the rest of the race.
+        using var rig = StartedCar();
+        rig.Hold(0f, 1f);
+        double start = rig.Now;
+        var pressed = rig.Touch("TrafficCar");
+        var healthAt = new List<(double Time, float Health)>();
+        while (rig.Now - start < 3.5)
+        {
+            rig.Step();
+            healthAt.Add((rig.Now - start, rig.Car.health));
+        }
+        Assert.All(healthAt, h => Assert.Equal(100f - 20f * (1 + (int)Math.Floor(h.Time + 1e-6)), h.Health));
+        Assert.Equal(4, rig.Car.Object.Sounds[CarUserControl.CrashSoundIndex].StartCount);
+
+        rig.Untouch(pressed);
+        rig.Step(60 * 3);
+        Assert.Equal(20f, rig.Car.health);
+
+        rig.Bump("TrafficCar");
+        rig.Step(60 * 3);
+        Assert.Equal(0f, rig.Car.health);
+        Assert.True(rig.Car.isDestroyed);
+        Assert.Equal(5, rig.Car.Object.Sounds[CarUserControl.CrashSoundIndex].StartCount);
+    }
+
+    [Fact]
     public void A_destroyed_car_still_rolls_at_its_minimum_speed_until_the_hit_clears_then_slows()
     {
         using var rig = StartedCar();
         rig.Car.health = 20f;
         rig.Car.velo = 0.6f;
         double hit = rig.Now;
-        rig.Touch("TrafficCar");
+        rig.Bump("TrafficCar");
 
         rig.Step();
         Assert.True(rig.Car.isDestroyed);

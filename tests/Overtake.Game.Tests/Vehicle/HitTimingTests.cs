@@ -53,10 +53,14 @@ public sealed class HitTimingTests
         traffic.SetActive(true);
         probe.Speeds.Clear();
 
-        rig.Step((int)(2f / frameTime));
+        // One hit: the car it ran into is gone once the hold has begun, so the contact does not last.
+        float held = CarRig.MinSpeed + 0.002f;
+        int frames = 0;
+        while (!probe.Speeds.Any(v => MathF.Abs(v - held) < 1e-6f) && frames++ < 10) rig.Step();
+        traffic.Transform.Position += new Vector3(0f, 0f, 100f);
+        rig.Step((int)(2f / frameTime) - frames);
 
         // The contact comes after the first step; then each held step starts from the minimum speed.
-        float held = CarRig.MinSpeed + 0.002f;
         int heldSteps = probe.Speeds.Count(v => MathF.Abs(v - held) < 1e-6f);
         Assert.Equal(50, heldSteps);
         Assert.Equal(held + 0.002f, probe.Speeds[51], 1e-6f);
