@@ -49,8 +49,7 @@ internal sealed class TopSpeedTally
         }
 
         if (!_atTopSpeed) return;
-        _race.CancelInvoke(NoticeTimer);
-        _race.InvokeRepeating(NoticeTimer, _showNotice, 0f, RaceNotice.Interval);
+        _race.RestartInvokeRepeating(NoticeTimer, _showNotice, 0f, RaceNotice.Interval);
         float seconds = now - _stretchStart;
         if (ShownStep.TryGet(seconds, 1, out long tenths))
         {

@@ -57,13 +57,14 @@ internal static class TrafficSpacing
         for (int i = 0; i < traffic.Count; i++)
         {
             var other = traffic[i];
-            if (other == self || !other.IsActiveAndEnabled) continue;
+            if (other == self) continue;
+            // Where the other car is tells first, as it is cheaper to ask than whether it is in play.
             var o = other.Transform.Position;
             if (!SameLane(p.X, self.HalfSize.X, o.X, other.HalfSize.X)) continue;
             float dz = o.Z - p.Z;
             if (dz < 0f || (dz == 0f && i < own)) continue; // level cars: the later one leads
             float g = dz - self.HalfSize.Y - other.HalfSize.Y;
-            if (g < gap && g < LookAhead)
+            if (g < gap && g < LookAhead && other.IsActiveAndEnabled)
             {
                 gap = g;
                 leader = other;
@@ -87,10 +88,10 @@ internal static class TrafficSpacing
         for (int i = 0; i < traffic.Count; i++)
         {
             var other = traffic[i];
-            if (other == self || !other.IsActiveAndEnabled) continue;
+            if (other == self) continue;
             var o = other.Transform.Position;
             if (SameLane(p.X, self.HalfSize.X, o.X, other.HalfSize.X) || !SameLane(next, self.HalfSize.X, o.X, other.HalfSize.X)) continue;
-            if (MathF.Abs(o.Z - p.Z) < self.HalfSize.Y + other.HalfSize.Y + SideRoom) return true;
+            if (MathF.Abs(o.Z - p.Z) < self.HalfSize.Y + other.HalfSize.Y + SideRoom && other.IsActiveAndEnabled) return true;
         }
         return false;
     }

@@ -70,6 +70,13 @@ public abstract class Behaviour
     public void InvokeRepeating(string name, Action call, float delay, float interval) =>
         Host.Timers.Schedule(this, name, call, delay, Math.Max(interval, 0.0001f));
 
+    /// <summary>
+    /// <see cref="CancelInvoke(string)"/> and then <see cref="InvokeRepeating"/>, as one step: the calls run
+    /// exactly as they would after those two, for a timer restarted every frame at a fraction of the cost.
+    /// </summary>
+    public void RestartInvokeRepeating(string name, Action call, float delay, float interval) =>
+        Host.Timers.Restart(this, name, call, delay, Math.Max(interval, 0.0001f));
+
     /// <summary>Stops every pending and repeating call requested under <paramref name="name"/> on this behaviour.</summary>
     public void CancelInvoke(string name) => Host.Timers.Cancel(this, name);
 

@@ -13,9 +13,10 @@ public sealed class GameScene
 {
     private readonly List<SceneObject> _objects = [];
     private readonly List<Behaviour> _behaviours = [];
-    private readonly List<IFixedStep> _fixed = [];
-    private readonly List<IFrameUpdate> _frame = [];
-    private readonly List<ILateFrameUpdate> _late = [];
+    // Each phase's behaviours with their callback beside them, so that a pass makes no casts.
+    private readonly List<(Behaviour Owner, IFixedStep Call)> _fixed = [];
+    private readonly List<(Behaviour Owner, IFrameUpdate Call)> _frame = [];
+    private readonly List<(Behaviour Owner, ILateFrameUpdate Call)> _late = [];
     private readonly List<SceneObject> _toDestroy = [];
     private readonly List<SceneObject> _colliders = [];
     // Created behaviours that have not started yet (disabled or inactive ones wait here), in the order
@@ -76,9 +77,9 @@ public sealed class GameScene
     {
         behaviour.Order = Interlocked.Increment(ref _nextOrder);
         _behaviours.Add(behaviour);
-        if (behaviour is IFixedStep f) _fixed.Add(f);
-        if (behaviour is IFrameUpdate u) _frame.Add(u);
-        if (behaviour is ILateFrameUpdate l) _late.Add(l);
+        if (behaviour is IFixedStep f) _fixed.Add((behaviour, f));
+        if (behaviour is IFrameUpdate u) _frame.Add((behaviour, u));
+        if (behaviour is ILateFrameUpdate l) _late.Add((behaviour, l));
         if (IsLive && behaviour.Object.ActiveInHierarchy) Create(behaviour);
     }
 
@@ -192,8 +193,8 @@ public sealed class GameScene
         int count = _fixed.Count;
         for (int i = 0; i < count; i++)
         {
-            var f = _fixed[i];
-            if (Ready((Behaviour)f)) f.OnFixedStep();
+            var (owner, f) = _fixed[i];
+            if (Ready(owner)) f.OnFixedStep();
         }
     }
 
@@ -202,8 +203,8 @@ public sealed class GameScene
         int count = _frame.Count;
         for (int i = 0; i < count; i++)
         {
-            var u = _frame[i];
-            if (Ready((Behaviour)u)) u.OnFrame();
+            var (owner, u) = _frame[i];
+            if (Ready(owner)) u.OnFrame();
         }
     }
 
@@ -212,8 +213,8 @@ public sealed class GameScene
         int count = _late.Count;
         for (int i = 0; i < count; i++)
         {
-            var l = _late[i];
-            if (Ready((Behaviour)l)) l.OnLateFrame();
+            var (owner, l) = _late[i];
+            if (Ready(owner)) l.OnLateFrame();
         }
     }
 
@@ -270,9 +271,9 @@ public sealed class GameScene
         if (_colliders.RemoveAll(set.Contains) > 0) ColliderVersion = ChangeCounter.Next();
         var behaviours = _behaviours.Where(b => set.Contains(b.Object)).ToList();
         _behaviours.RemoveAll(b => set.Contains(b.Object));
-        _fixed.RemoveAll(f => set.Contains(((Behaviour)f).Object));
-        _frame.RemoveAll(f => set.Contains(((Behaviour)f).Object));
-        _late.RemoveAll(f => set.Contains(((Behaviour)f).Object));
+        _fixed.RemoveAll(f => set.Contains(f.Owner.Object));
+        _frame.RemoveAll(f => set.Contains(f.Owner.Object));
+        _late.RemoveAll(f => set.Contains(f.Owner.Object));
         _waitingToStart.RemoveAll(b => set.Contains(b.Object));
         foreach (var o in moved)
         {
@@ -284,9 +285,9 @@ public sealed class GameScene
         foreach (var b in behaviours)
         {
             target._behaviours.Add(b);
-            if (b is IFixedStep f) target._fixed.Add(f);
-            if (b is IFrameUpdate u) target._frame.Add(u);
-            if (b is ILateFrameUpdate l) target._late.Add(l);
+            if (b is IFixedStep f) target._fixed.Add((b, f));
+            if (b is IFrameUpdate u) target._frame.Add((b, u));
+            if (b is ILateFrameUpdate l) target._late.Add((b, l));
             if (b.Created && !b.Started) target.WaitToStart(b);
         }
     }
@@ -304,9 +305,9 @@ public sealed class GameScene
         _objects.RemoveAll(gone.Contains);
         if (_colliders.RemoveAll(gone.Contains) > 0) ColliderVersion = ChangeCounter.Next();
         _behaviours.RemoveAll(b => gone.Contains(b.Object));
-        _fixed.RemoveAll(f => gone.Contains(((Behaviour)f).Object));
-        _frame.RemoveAll(f => gone.Contains(((Behaviour)f).Object));
-        _late.RemoveAll(f => gone.Contains(((Behaviour)f).Object));
+        _fixed.RemoveAll(f => gone.Contains(f.Owner.Object));
+        _frame.RemoveAll(f => gone.Contains(f.Owner.Object));
+        _late.RemoveAll(f => gone.Contains(f.Owner.Object));
         _waitingToStart.RemoveAll(b => gone.Contains(b.Object));
         Host.Timers.RemoveWhere(e => gone.Contains(e.Owner.Object));
         Host.Routines.RemoveWhere(r => gone.Contains(r.Owner.Object));

@@ -86,9 +86,15 @@ public static class NumberText
 
     private static float WithoutNegativeZero(float value) => value == 0f ? 0f : value;
 
-    // The value that the general format shows, as an exact decimal.
+    // The value that the general format shows, as an exact decimal: worked out with whole numbers where
+    // they can, else through the general format's text.
     private static bool TryShownDecimal(float value, out decimal shown)
     {
+        if (ShownDigits.TryGet(value, out long digits, out int scale, out bool negative))
+        {
+            shown = new decimal((int)(digits & 0xFFFF_FFFF), (int)(digits >> 32), 0, negative, (byte)scale);
+            return true;
+        }
         shown = 0m;
         Span<char> text = stackalloc char[GeneralMaxChars];
         return float.IsFinite(value)

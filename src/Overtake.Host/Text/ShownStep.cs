@@ -19,7 +19,8 @@ public static class ShownStep
 
     public static bool TryGet(float value, int decimals, out long step)
     {
-        step = 0;
+        // Exact wherever the shown value can be worked out with whole numbers: no value is left to the text.
+        if (ShownDigits.TryGetStep(value, decimals, out step)) return true;
         if (!float.IsFinite(value) || Math.Abs(value) >= Limit || decimals is < 0 or > 3) return false;
         double scaled = value * Pow10(decimals);
         double floor = Math.Floor(scaled);

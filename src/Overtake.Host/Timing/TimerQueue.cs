@@ -51,6 +51,38 @@ public sealed class TimerQueue
         _entries.Add(entry);
     }
 
+    /// <summary>
+    /// The same as <see cref="Cancel"/> and then <see cref="Schedule"/>, in every respect a caller can see
+    /// (when the call runs, in which order beside the others, whether a pass under way runs it), but a
+    /// single pending request under the name is given its new due time in place instead of being dropped
+    /// and made again: a behaviour that restarts its timer every frame walks the list once.
+    /// </summary>
+    internal void Restart(Behaviour owner, string name, Action call, float delay, float interval)
+    {
+        TimerEntry? only = null;
+        foreach (var e in _entries)
+        {
+            if (e.Owner != owner || e.Name != name) continue;
+            if (only is not null)
+            {
+                only = null;
+                break;
+            }
+            only = e;
+        }
+        if (only is null)
+        {
+            Cancel(owner, name);
+            Schedule(owner, name, call, delay, interval);
+            return;
+        }
+        only.Call = call;
+        only.DueAt = _clock.NowTicks + GameClock.ToTicks(delay);
+        only.Interval = interval > 0 ? Math.Max(GameClock.ToTicks(interval), 1) : 0;
+        // A fresh sequence number, as a new request gets: a pass under way leaves it for the next one.
+        only.Sequence = _nextSequence++;
+    }
+
     internal void Cancel(Behaviour owner, string name)
     {
         bool any = false;

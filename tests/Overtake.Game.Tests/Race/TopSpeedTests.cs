@@ -1,3 +1,4 @@
+using Overtake.Game.Race;
 using Overtake.Host.Widgets;
 
 namespace Overtake.Game.Tests.Race;
@@ -35,6 +36,39 @@ public class TopSpeedTests
         Assert.False(rig.Notifier.labelTween.IsForward);
         rig.RunSeconds(0.5);
         Assert.Equal(parked, notice.LocalPosition);
+        Assert.False(rig.Notifier.IsInvoking("showLabel"));
+    }
+
+    /// <summary>
+    /// The notice's timer is restarted in every frame at top speed: the notice starts in at the first frame
+    /// after the car reaches it, stays in however long the stretch lasts, and starts out at the timer pass
+    /// 2.5 s after the stretch's last frame, to the frame (as when the timer was cancelled and requested again).
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(30)]
+    [InlineData(400)]
+    public void The_notice_shows_from_the_frame_after_top_speed_and_hides_two_and_a_half_seconds_after_the_stretch(int frames)
+    {
+        using var rig = new RaceRig();
+        rig.Step();
+        var tween = rig.Notifier.labelTween;
+        rig.Car.velo = rig.Car.MaxSpeed;
+        rig.Step();
+        Assert.False(tween.IsPlaying);
+        rig.Step();
+        Assert.True(tween.IsPlaying && tween.IsForward);
+        rig.Step(frames - 1);
+
+        rig.Car.velo = rig.Car.MaxSpeed - 0.002f;
+        int shown = 0;
+        while (tween.IsForward && shown < 1000)
+        {
+            rig.Step();
+            shown++;
+        }
+        // 2.5 s of frames of 1/64 s: 160.
+        Assert.Equal((int)MathF.Round(RaceNotice.Interval / RaceRig.FrameTime), shown);
         Assert.False(rig.Notifier.IsInvoking("showLabel"));
     }
 
