@@ -7,13 +7,21 @@ namespace Overtake.Bench;
 /// <summary>Draws a recorded frame again with raylib calls alone: no host, no game, no scene walk.</summary>
 internal static unsafe class DrawReplay
 {
-    public static void Frame(DrawRecording r, int frame)
+    /// <param name="parts">The parts drawn: the clear always, the sky and the 3D view, the screen's 2D furniture.</param>
+    /// <param name="meshMaterial">Draws the meshes with this material instead of the game's shader (its uniforms as they were set).</param>
+    public static void Frame(DrawRecording r, int frame, FrameParts parts = FrameParts.All, Material? meshMaterial = null)
     {
         var (start, end) = r.Frame(frame);
+        bool inWorld = false, world = parts.HasFlag(FrameParts.World), flat = parts.HasFlag(FrameParts.Hud);
         for (int i = start; i < end; i++)
         {
             int item = r.Items[i];
-            switch (r.Kinds[i])
+            DrawKind kind = r.Kinds[i];
+            // The sky's gradient is drawn before the view and belongs with it.
+            bool ofWorld = inWorld || kind is DrawKind.BeginWorld or DrawKind.EndWorld or DrawKind.GradientV;
+            inWorld = kind == DrawKind.BeginWorld || (inWorld && kind != DrawKind.EndWorld);
+            if (kind != DrawKind.Clear && !(ofWorld ? world : flat)) continue;
+            switch (kind)
             {
                 case DrawKind.Clear:
                     Raylib.ClearBackground(r.Shapes[item].Color);
@@ -41,7 +49,7 @@ internal static unsafe class DrawReplay
                 case DrawKind.Mesh:
                 {
                     ref var m = ref r.Meshes[item];
-                    Raylib.DrawMesh(r.MeshTable[m.Mesh], r.Shader!.Material, m.Transform);
+                    Raylib.DrawMesh(r.MeshTable[m.Mesh], meshMaterial ?? r.Shader!.Material, m.Transform);
                     break;
                 }
                 case DrawKind.EndWorld:

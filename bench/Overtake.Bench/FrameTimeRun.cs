@@ -50,6 +50,7 @@ internal static class FrameTimeRun
         var game = new double[frames];
         var replay = new double[frames];
         var bare = new double[frames];
+        var step = new double[frames];
         long allocated = 0;
         int allocating = 0;
         // Each game frame is followed at once by its replay, so that both see the machine in the same state
@@ -61,6 +62,7 @@ internal static class FrameTimeRun
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             runner.Step();
+            step[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             Draw(renderer, host);
             game[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             long frameBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
@@ -90,7 +92,8 @@ internal static class FrameTimeRun
             (double)recording.Count / frames,
             SceneCensus.Of(recording),
             ReferenceScene.MeshDraws,
-            reference.Triangles);
+            reference.Triangles,
+            SlowFrames.Of(game, replay, bare, step));
     }
 
     private static void DrawReference(ReferenceScene reference)

@@ -8,6 +8,7 @@ using Overtake.Desktop.Rendering;
 // dotnet run -c Release --project bench/Overtake.Bench -- --reference [PNG] the bare raylib reference scene alone
 // dotnet run -c Release --project bench/Overtake.Bench -- --frame-shots DIR pictures of the race on each road, to compare builds
 // dotnet run -c Release --project bench/Overtake.Bench -- --startup        start-up and resident memory alone
+// dotnet run -c Release --project bench/Overtake.Bench -- --frame-parts    game and reference frames drawn in parts, side by side
 // dotnet run -c Release --project bench/Overtake.Bench -- --overtakes      overtakes per km of the careful autoplay driver, by road
 // dotnet run -c Release --project bench/Overtake.Bench -- --filter '*'     the BenchmarkDotNet benchmarks
 if (args is [BareWindow.Argument, ..]) return BareWindow.Run();
@@ -44,6 +45,12 @@ if (args is ["--frame-shots", var folder, ..])
 {
     using var display = XvfbDisplay.Ensure();
     foreach (var path in FrameShotRun.Run(folder)) Console.WriteLine(path);
+    return 0;
+}
+if (args is ["--frame-parts", ..])
+{
+    using var display = XvfbDisplay.Ensure();
+    foreach (var line in FramePartsRun.Run()) Console.WriteLine(line);
     return 0;
 }
 if (args is ["--reference", ..])

@@ -35,7 +35,11 @@ internal sealed class ReferenceScene : IDisposable
     /// <summary>Triangles drawn a frame (the traffic's kinds vary a little from frame to frame).</summary>
     public int Triangles => _world.Triangles + _traffic.Triangles;
 
-    public void Frame()
+    /// <summary>The material every mesh is drawn with (its eye set each frame).</summary>
+    public Material Material => _shader.Material;
+
+    /// <param name="parts">The parts drawn: the clear always, the sky and the 3D view, the HUD; the scene advances all the same.</param>
+    public void Frame(FrameParts parts = FrameParts.All)
     {
         _time += FrameTime;
         _traffic.Step(FrameTime, _time);
@@ -44,8 +48,13 @@ internal sealed class ReferenceScene : IDisposable
 
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         Raylib.ClearBackground(SkyHorizon);
-        Raylib.DrawRectangleGradientV(0, 0, width, height / 2, SkyTop, SkyHorizon);
+        if (parts.HasFlag(FrameParts.World)) DrawWorld(width, height, player);
+        if (parts.HasFlag(FrameParts.Hud)) _hud.Draw();
+    }
 
+    private void DrawWorld(int width, int height, Vector3 player)
+    {
+        Raylib.DrawRectangleGradientV(0, 0, width, height / 2, SkyTop, SkyHorizon);
         var eye = new Vector3(player.X * 0.8f, 3.4f, player.Z - 7.5f);
         var camera = new Camera3D(eye, new Vector3(player.X * 0.8f, 1.4f, player.Z + 12f), Vector3.UnitY, 60f, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(0.3f, 600f);
@@ -54,8 +63,6 @@ internal sealed class ReferenceScene : IDisposable
         _world.Draw(_shader.Material, eye.Z - 20f);
         _traffic.Draw(_shader.Material);
         Raylib.EndMode3D();
-
-        _hud.Draw();
     }
 
     public void Dispose()
