@@ -41,7 +41,7 @@ public static class RaceSceneBuilder
         var road = RoadBuilder.Build(scene, markers.RoadStart);
         SceneObject[] playerCars = [.. PlayerCarModels.All.Select((design, i) => PlayerCarBuilder.Build(scene, design, i + 1, markers))];
         TransformCarController[] controllers = [.. playerCars.Select(car => car.GetBehaviour<TransformCarController>()!)];
-        var traffic = TrafficBuilder.Build(scene, RaceTuning.Traffic, markers);
+        var traffic = TrafficBuilder.Build(scene, RaceTuning.Traffic, markers, [.. playerCars.Select(car => car.FindChild(PlayerCarBuilder.ColliderName)!)]);
 
         // The daytime roads do without the lamps' light and every vehicle's headlights, and lay their own
         // ground over the verges.

@@ -47,6 +47,9 @@ public sealed class CarAIControl : Behaviour, IFrameUpdate, IFixedStep
     /// <summary>Every traffic car of the race (this one among them), whose distance this car keeps. Scene value.</summary>
     public IReadOnlyList<CarAIControl> traffic = [];
 
+    /// <summary>The colliders of the player's cars (one of them active), whose flank a lane change keeps clear of. Scene value.</summary>
+    public IReadOnlyList<SceneObject> players = [];
+
     /// <summary>The car's speed in its last step, in units per second.</summary>
     public float Speed { get; private set; }
 

@@ -18,13 +18,18 @@ internal static class TrafficBuilder
 {
     public const string NamePrefix = "Car";
 
-    public static TransformCarControllerAI[] Build(GameScene scene, IReadOnlyList<TrafficSlot> slots, RoadMarkers markers)
+    /// <param name="players">The colliders of the player's cars, whose flanks lane changes keep clear of.</param>
+    public static TransformCarControllerAI[] Build(GameScene scene, IReadOnlyList<TrafficSlot> slots, RoadMarkers markers, IReadOnlyList<SceneObject> players)
     {
         var cars = new TransformCarControllerAI[slots.Count];
         for (int i = 0; i < slots.Count; i++) cars[i] = Build(scene, slots[i], $"{NamePrefix} ({i + 1})", markers);
         // Every car keeps its distance from all the others.
         CarAIControl[] recyclers = [.. cars.Select(c => c.Object.GetBehaviour<CarAIControl>()!)];
-        foreach (var recycler in recyclers) recycler.traffic = recyclers;
+        foreach (var recycler in recyclers)
+        {
+            recycler.traffic = recyclers;
+            recycler.players = players;
+        }
         return cars;
     }
 

@@ -78,7 +78,8 @@ internal static class TrafficSpacing
 
     /// <summary>
     /// True when a glide of <paramref name="direction"/> would run into the flank of a car alongside in the lane
-    /// being moved into (one that does not share this car's lane yet, and overlaps it along the road).
+    /// being moved into (one that does not share this car's lane yet, and overlaps it along the road), or into the
+    /// flank of the player's car alongside.
     /// </summary>
     public static bool NoRoomBeside(CarAIControl self, int direction)
     {
@@ -92,6 +93,35 @@ internal static class TrafficSpacing
             var o = other.Transform.Position;
             if (SameLane(p.X, self.HalfSize.X, o.X, other.HalfSize.X) || !SameLane(next, self.HalfSize.X, o.X, other.HalfSize.X)) continue;
             if (MathF.Abs(o.Z - p.Z) < self.HalfSize.Y + other.HalfSize.Y + SideRoom && other.IsActiveAndEnabled) return true;
+        }
+        return PlayerBeside(self, direction);
+    }
+
+    /// <summary>
+    /// Room kept sideways to the player's car beside a lane change: a glide and more than the player's own steering
+    /// moves it in a step, since the car is seen where its own step put it, before contacts push it back out of a rail.
+    /// </summary>
+    public const float PlayerSideRoom = 0.25f;
+
+    /// <summary>
+    /// True when the player's car is alongside on the side a glide of <paramref name="direction"/> moves toward and
+    /// the glide would close on its flank: the player drives close past traffic, and a change must not run into it.
+    /// </summary>
+    private static bool PlayerBeside(CarAIControl self, int direction)
+    {
+        var p = self.Transform.Position;
+        var players = self.players;
+        for (int i = 0; i < players.Count; i++)
+        {
+            var player = players[i];
+            if (!player.ActiveInHierarchy || player.Collider is not { } box) continue;
+            var size = box.Size * Vector3.Abs(player.Transform.LossyScale);
+            var o = player.Transform.TransformPoint(box.Center); // where the box is, as the contacts see it
+            float dx = (o.X - p.X) * direction;
+            if (dx <= 0f) continue; // on the other side: the glide moves away from it
+            float flankGap = dx - self.HalfSize.X - size.X / 2f;
+            if (flankGap < PlayerSideRoom
+                && MathF.Abs(o.Z - p.Z) < self.HalfSize.Y + size.Z / 2f + SideRoom) return true;
         }
         return false;
     }

@@ -61,8 +61,8 @@ public sealed class TransformCarControllerAI : Behaviour, IContactHandler
     public int ChangingLane;
 
     /// <summary>
-    /// Set by the recycler while a car alongside in the lane being moved into leaves no room: the change waits
-    /// where it is (still signalled) instead of gliding into that car's flank.
+    /// Set by the recycler while a car alongside in the lane being moved into, or the player's car alongside on that
+    /// side, leaves no room: the change waits where it is (still signalled) instead of gliding into that car's flank.
     /// </summary>
     internal bool WaitForRoom { get; set; }
 

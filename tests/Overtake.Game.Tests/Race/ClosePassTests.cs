@@ -16,7 +16,7 @@ namespace Overtake.Game.Tests.Race;
 /// </summary>
 public sealed class ClosePassTests
 {
-    private static (int Overtakes, float Health) PassBeside(TrafficKind kind, Func<float, float> offsetForHalfWidths)
+    private static (int Overtakes, float Health, float LineLeft) PassBeside(TrafficKind kind, Func<float, float> offsetForHalfWidths)
     {
         using var fixture = new GameFixture(seed: 5);
         GameScenes.Register(fixture.Host);
@@ -43,8 +43,7 @@ public sealed class ClosePassTests
         passed.Transform.Position = new Vector3(Lanes.Centre(4), passed.Transform.Position.Y, start.Z + 15f);
 
         fixture.Runner.RunSeconds(20); // passed at 3 units a second, then recycled ahead
-        Assert.Equal(x, car.Transform.Position.X, 1e-3f); // held its line
-        return (notifier.OvertakeCount, car.health);
+        return (notifier.OvertakeCount, car.health, MathF.Abs(car.Transform.Position.X - x));
     }
 
     private const float GameClockStep = Host.Loop.GameClock.FixedStep;
@@ -58,7 +57,8 @@ public sealed class ClosePassTests
     public void A_close_pass_counts_without_touching_for_every_vehicle_but_the_widest(TrafficKind kind)
     {
         // Halfway between the flanks touching and the far end of the window.
-        var (overtakes, health) = PassBeside(kind, touching => (touching + ContactSystem.TouchTolerance + (float)-OvertakeWindow.FarRight) / 2f);
+        var (overtakes, health, lineLeft) = PassBeside(kind, touching => (touching + ContactSystem.TouchTolerance + (float)-OvertakeWindow.FarRight) / 2f);
+        Assert.True(lineLeft < 1e-3f, $"left its line by {lineLeft}"); // nothing pushed it
 
         Assert.True(overtakes > 0, $"passing a {kind} close counted nothing");
         Assert.Equal(100f, health);
@@ -68,7 +68,8 @@ public sealed class ClosePassTests
     public void The_widest_vehicle_is_touched_wherever_a_pass_beside_it_would_count()
     {
         Assert.Equal(TrafficModels.MaxWidth, TrafficModels.For(TrafficKind.Bus).Width);
-        var (_, health) = PassBeside(TrafficKind.Bus, _ => (float)-OvertakeWindow.FarRight - 0.005f);
+        // Touching, the car is pushed out of the bus's flank; the bus, with the car beside it, does not come over.
+        var (_, health, _) = PassBeside(TrafficKind.Bus, _ => (float)-OvertakeWindow.FarRight - 0.005f);
 
         Assert.True(health < 100f);
     }

@@ -108,6 +108,38 @@ public sealed class RaceContactTests
         Assert.Equal(RaceTuning.ScrapeX, race.Car.Transform.Position.X, 0.05f); // still held on the rail
     }
 
+    [Fact]
+    public void A_traffic_car_changing_lanes_waits_beside_the_car_passing_close_instead_of_gliding_into_its_flank()
+    {
+        // The car on the close-pass line left of a lane-4 car, 0.02 clear of its flank: a change toward lane 3
+        // would run into it at once and push it along the road by the whole depth of the overlap.
+        using var race = new Race();
+        var beside = race.Traffic.First(t => Lanes.At(t.Transform.Position.X) == 4 && t.Object.Collider!.Size.X < RaceTuning.PlayerColliderWidth);
+        foreach (var car in race.Traffic) if (car != beside) car.Object.SetActive(false);
+        race.Fixture.Runner.Step();
+        var at = race.Car.Transform.Position;
+        float line = Lanes.Centre(4) - (RaceTuning.PlayerColliderWidth + beside.Object.Collider!.Size.X) / 2f - 0.05f;
+        race.Car.Transform.Position = new Vector3(line, at.Y, at.Z);
+        beside.Transform.Position = new Vector3(Lanes.Centre(4), beside.Transform.Position.Y, at.Z);
+        race.Car.velo = 19f * Overtake.Host.Loop.GameClock.FixedStep; // level with lane 4's traffic
+        race.Hold(0f, 0f);
+        race.Fixture.Runner.RunSeconds(0.1f);
+        beside.DecideLaneChanging(); // from lane 4 toward lane 3, into the car's flank
+
+        for (int i = 0; i < 50; i++)
+        {
+            float z = race.Car.Transform.Position.Z, velo = race.Car.velo;
+            race.Fixture.Runner.Step();
+            var (a, b) = (Box(race.Car.Object), Box(beside.Object));
+            bool alongside = Depth(a.Min.Z, a.Max.Z, b.Min.Z, b.Max.Z) > 0f;
+            Assert.False(Depth(a.Min.X, a.Max.X, b.Min.X, b.Max.X) > 0.02f && alongside, $"step {i}: the traffic car glided into the car's flank");
+            // Never pushed along the road: the frame moved it by no more than its own few steps.
+            Assert.True(MathF.Abs(race.Car.Transform.Position.Z - z) <= 4 * velo + 1e-3f, $"step {i}: moved {race.Car.Transform.Position.Z - z} along the road");
+        }
+        Assert.Equal(-1, beside.ChangingLane); // still signalling, waiting for room
+        Assert.Equal(100f, race.Car.health);
+    }
+
     /// <summary>The world box around every collider at and below an object.</summary>
     private static (Vector3 Min, Vector3 Max) Box(Overtake.Host.Scene.SceneObject root)
     {
