@@ -1,4 +1,5 @@
 using System.Numerics;
+using Overtake.Host.Loop;
 using Overtake.Host.Scene;
 
 namespace Overtake.Game.Traffic;
@@ -50,6 +51,12 @@ public sealed class CarAIControl : Behaviour, IFrameUpdate, IFixedStep
     /// <summary>The colliders of the player's cars (one of them active), whose flank a lane change keeps clear of. Scene value.</summary>
     public IReadOnlyList<SceneObject> players = [];
 
+    /// <summary>Seconds a lane change waits for room beside before it is called off and the car goes back to its lane.</summary>
+    public const float CallOffAfter = 3f;
+
+    /// <summary>Game time (ticks) since which the change in progress has waited for room; −1 while it is not waiting.</summary>
+    private long waitingSince = -1;
+
     /// <summary>The car's speed in its last step, in units per second.</summary>
     public float Speed { get; private set; }
 
@@ -77,6 +84,14 @@ public sealed class CarAIControl : Behaviour, IFrameUpdate, IFixedStep
         float throttle = motion.MaxSpeed > 0f ? speed / motion.MaxSpeed - 1f : Throttle;
         Speed = speed;
         motion.WaitForRoom = motion.ChangingLane is -1 or +1 && TrafficSpacing.NoRoomBeside(this, motion.ChangingLane);
+        if (!motion.WaitForRoom) waitingSince = -1;
+        else if (waitingSince < 0) waitingSince = Time.NowTicks;
+        else if (Time.NowTicks - waitingSince >= GameClock.ToTicks(CallOffAfter))
+        {
+            // Two cars each waiting for the other to make room would wait side by side for ever.
+            motion.CallOffChange();
+            waitingSince = -1;
+        }
         motion.Move(Steer, throttle);
     }
 

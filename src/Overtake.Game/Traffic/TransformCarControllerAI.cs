@@ -15,7 +15,8 @@ namespace Overtake.Game.Traffic;
 /// every step, so a jump made by the recycler carries on from the new place. <see cref="lane"/> is taken
 /// from the transform's x only while no change is in progress, so during a change it keeps the lane the car
 /// is leaving. A change runs only while its direction matches the way out of <see cref="lane"/>: a change
-/// negated by a contact halts the car between the lanes until the next decision sets the direction again.
+/// negated by a contact halts the car between the lanes until the next decision sets the direction again. A
+/// change the recycler calls off (it waited too long for room beside) glides back to the lane it was leaving.
 /// </remarks>
 public sealed class TransformCarControllerAI : Behaviour, IContactHandler
 {
@@ -66,6 +67,21 @@ public sealed class TransformCarControllerAI : Behaviour, IContactHandler
     /// </summary>
     internal bool WaitForRoom { get; set; }
 
+    /// <summary>A change called off is gliding back to the centre of the lane it was leaving.</summary>
+    private bool returning;
+
+    /// <summary>
+    /// Calls off the change in progress: the car glides back to the centre of the lane it was leaving and holds it
+    /// until a decision starts a change again. The recycler calls it when a change has waited too long for room.
+    /// </summary>
+    internal void CallOffChange()
+    {
+        if (ChangingLane == 0) return;
+        ChangingLane = 0;
+        WaitForRoom = false;
+        returning = true;
+    }
+
     public TransformCarControllerAI() => _decide = DecideLaneChanging;
 
     protected override void OnStart()
@@ -103,7 +119,11 @@ public sealed class TransformCarControllerAI : Behaviour, IContactHandler
     /// </summary>
     public void DecideLaneChanging()
     {
-        if (Lanes.IsLane(lane)) ChangingLane = Lanes.ChangeDirection(lane);
+        if (Lanes.IsLane(lane))
+        {
+            ChangingLane = Lanes.ChangeDirection(lane);
+            returning = false;
+        }
         ScheduleNextDecision();
     }
 
@@ -132,7 +152,15 @@ public sealed class TransformCarControllerAI : Behaviour, IContactHandler
     {
         if (ChangingLane == 0)
         {
-            carPosition.X = Lanes.Centre(Lanes.IsLane(lane) ? lane : NoLaneHoldsCentreOf);
+            float centre = Lanes.Centre(Lanes.IsLane(lane) ? lane : NoLaneHoldsCentreOf);
+            carPosition.X = Transform.Position.X;
+            if (returning && MathF.Abs(centre - carPosition.X) > LaneChangeStep)
+                carPosition.X += MathF.Sign(centre - carPosition.X) * LaneChangeStep;
+            else
+            {
+                carPosition.X = centre;
+                returning = false;
+            }
             return;
         }
         // Only the direction out of the current lane moves the car; any other value leaves x where it is.
@@ -148,7 +176,7 @@ public sealed class TransformCarControllerAI : Behaviour, IContactHandler
     /// <summary>While no change runs: the lane whose band holds the transform's x; in a gap the lane stays.</summary>
     private void FixLanes()
     {
-        if (ChangingLane != 0) return;
+        if (ChangingLane != 0 || returning) return;
         int found = Lanes.At(Transform.Position.X);
         if (found != Lanes.None) lane = found;
     }
