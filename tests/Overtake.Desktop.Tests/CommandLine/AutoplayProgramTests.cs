@@ -8,9 +8,11 @@ namespace Overtake.Desktop.Tests.CommandLine;
 /// <summary>The real program playing itself with <c>--autoplay</c>, headless.</summary>
 public sealed class AutoplayProgramTests : IDisposable
 {
-    /// <summary>Two and a half minutes of game time: enough for the default seed to race and come back to the menu.</summary>
-    // Five minutes of play: long enough for a first turn of the game (a race or two and back at the menu).
-    private const int Frames = 18000;
+    /// <summary>
+    /// Eight minutes and a bit of play: long enough for a first turn of the game (a race or two and back at the
+    /// menu), with room over the driver that drifts past traffic slowly for its overtakes.
+    /// </summary>
+    private const int Frames = 30000;
 
     private readonly TempFolder _folder = new();
 
