@@ -1,7 +1,8 @@
 namespace Overtake.Host.Preferences;
 
 /// <summary>
-/// Writes the save behind the frames, on a pool thread, so that no frame waits for the disk's flush. Each
+/// Writes the save behind the frames, on a thread of its own (never queued behind other work, as a pool
+/// thread busy painting pictures would make it), so that no frame waits for the disk's flush. Each
 /// write is the whole file, replaced atomically (<see cref="AtomicFile"/>); writes go to the disk one at a
 /// time in the order they were handed in, and a write handed in while another is on its way replaces any
 /// that waits (the newest state always wins, and nothing older is written after it). After a failed write
@@ -13,6 +14,7 @@ internal sealed class SaveWriter(string path, string temporaryPath)
     private readonly object _gate = new();
     private (byte[] Content, Dictionary<string, PreferenceValue> State)? _waiting;
     private bool _running;
+    private Thread? _thread;
     private volatile Exception? _failure;
     private Dictionary<string, PreferenceValue>? _written;
 
@@ -32,10 +34,15 @@ internal sealed class SaveWriter(string path, string temporaryPath)
         {
             if (_failure is not null) return;
             _waiting = (content, state);
-            if (_running) return;
             _running = true;
+            if (_thread is null)
+            {
+                // A background thread: the program waits for the writes itself (Wait) before it ends.
+                _thread = new Thread(Run) { IsBackground = true, Name = "save writer" };
+                _thread.Start();
+            }
+            Monitor.PulseAll(_gate);
         }
-        ThreadPool.UnsafeQueueUserWorkItem(static writer => writer.Drain(), this, preferLocal: false);
     }
 
     /// <summary>Waits until every write handed in is on the disk or a write has failed.</summary>
@@ -47,21 +54,23 @@ internal sealed class SaveWriter(string path, string temporaryPath)
         }
     }
 
-    private void Drain()
+    private void Run()
     {
         while (true)
         {
             (byte[] Content, Dictionary<string, PreferenceValue> State) next;
             lock (_gate)
             {
-                if (_waiting is not { } waiting || _failure is not null)
+                while (_waiting is null || _failure is not null)
                 {
                     _waiting = null;
                     _running = false;
                     Monitor.PulseAll(_gate);
-                    return;
+                    // After a failure nothing more is written: the thread has nothing left to do.
+                    if (_failure is not null) return;
+                    Monitor.Wait(_gate);
                 }
-                next = waiting;
+                next = _waiting.Value;
                 _waiting = null;
             }
 

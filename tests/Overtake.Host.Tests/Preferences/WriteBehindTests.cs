@@ -54,8 +54,13 @@ public sealed class WriteBehindTests : IDisposable
         runner.LoadScene(_ => { });
         Directory.CreateDirectory(Blocker);
 
-        store.SetFloat("dollar", 200f);
-        store.SetString("SelectedCar", "03");
+        // One write, handed over at once: the writer may meet the failure before the call has returned.
+        store.Batch(() =>
+        {
+            store.SetFloat("dollar", 200f);
+            store.SetString("SelectedCar", "03");
+        });
+        Assert.Equal(200f, store.GetFloat("dollar"));
         store.WaitForWrites();
         var error = Assert.Throws<PreferenceStoreException>(runner.Step);
 
