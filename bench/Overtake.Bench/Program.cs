@@ -7,6 +7,7 @@ using Overtake.Desktop.Rendering;
 // dotnet run -c Release --project bench/Overtake.Bench -- --frame-time     the window run alone
 // dotnet run -c Release --project bench/Overtake.Bench -- --reference [PNG] the bare raylib reference scene alone
 // dotnet run -c Release --project bench/Overtake.Bench -- --frame-shots DIR pictures of the race on each road, to compare builds
+// dotnet run -c Release --project bench/Overtake.Bench -- --startup        start-up and resident memory alone
 // dotnet run -c Release --project bench/Overtake.Bench -- --frame-parts    game and reference frames drawn in parts, side by side
 // dotnet run -c Release --project bench/Overtake.Bench -- --overtakes      overtakes per km of the careful autoplay driver, by road
 // dotnet run -c Release --project bench/Overtake.Bench -- --filter '*'     the BenchmarkDotNet benchmarks
@@ -26,6 +27,12 @@ if (args is ["--overtakes", ..])
 {
     foreach (var (road, run) in OvertakeRun.ByRoad())
         Console.WriteLine($"road {road}: {run.PerKilometre} overtakes per km over {run.Kilometres} km, {run.Wrecks} wrecks, {run.HealthLostPerKilometre} health lost per km");
+    return 0;
+}
+if (args is ["--startup", ..])
+{
+    using var display = XvfbDisplay.Ensure();
+    Console.WriteLine(System.Text.Json.JsonSerializer.Serialize(StartupMemoryRun.Run(), new System.Text.Json.JsonSerializerOptions { WriteIndented = true }));
     return 0;
 }
 if (args is ["--frame-time", ..])

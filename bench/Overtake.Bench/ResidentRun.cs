@@ -6,22 +6,31 @@ namespace Overtake.Bench;
 
 /// <summary>
 /// How much memory the game holds: runs the built <c>overtake</c> program in a scene for
-/// <see cref="Frames"/> frames and reads its resident set (VmRSS in /proc) every 20 ms; the figure is the
-/// largest seen, in MiB. The pictures come from a warm cache, as on every start after the first.
+/// <see cref="Frames"/> frames and reads its resident set (VmRSS in /proc) every 20 ms; a run's figure is
+/// the largest seen, in MiB, and the report the median of <see cref="Runs"/> runs after a warm-up. The
+/// pictures come from a warm cache, as on every start after the first.
 /// </summary>
 internal static class ResidentRun
 {
     public const int Frames = 240;
+    public const int Runs = 5;
+
+    /// <param name="Median">The median run's peak, in MiB.</param>
+    public sealed record Report(double Median, double Min, double Max)
+    {
+        public override string ToString() => $"{Median:F1} MiB ({Min:F1}–{Max:F1})";
+    }
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
 
-    public static double PeakMiB(string program, string scene)
+    public static Report Measure(string program, string scene)
     {
         string data = Directory.CreateTempSubdirectory("overtake-rss-").FullName;
         string cache = Directory.CreateTempSubdirectory("overtake-cache-").FullName;
         try
         {
             Once(program, scene, data, cache);
-            return Once(program, scene, data, cache);
+            var peaks = Enumerable.Range(0, Runs).Select(_ => Once(program, scene, data, cache)).ToList();
+            return new Report(Percentiles.Of(peaks, 0.5), peaks.Min(), peaks.Max());
         }
         finally
         {

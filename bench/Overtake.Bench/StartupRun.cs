@@ -16,7 +16,7 @@ namespace Overtake.Bench;
 /// </summary>
 internal static partial class StartupRun
 {
-    public const int Runs = 5;
+    public const int Runs = 9;
     public const int UnpaintedRuns = 3;
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(1);
 
@@ -24,7 +24,10 @@ internal static partial class StartupRun
     /// <param name="CpuSeconds">Median processor seconds (user and system) of the whole process, to the end of <c>--frames 1</c>.</param>
     /// <param name="Ratio">Median, pair by pair, of the game's first frame over the bare window's.</param>
     /// <param name="UnpaintedCpuSeconds">As <paramref name="CpuSeconds"/> on a first start, with no picture kept yet.</param>
-    public sealed record Report(double FirstFrameMs, double CpuSeconds, double BareWindowMs, double Ratio, double UnpaintedFirstFrameMs, double UnpaintedCpuSeconds);
+    /// <param name="RatioMin">The smallest of the pairs' ratios.</param>
+    /// <param name="RatioMax">The largest of the pairs' ratios.</param>
+    public sealed record Report(double FirstFrameMs, double CpuSeconds, double BareWindowMs, double Ratio, double UnpaintedFirstFrameMs, double UnpaintedCpuSeconds,
+        double RatioMin, double RatioMax);
 
     /// <param name="program">The <c>overtake</c> executable.</param>
     /// <param name="scene">"menu" or "race"; null for the program's own start (the menu).</param>
@@ -58,7 +61,8 @@ internal static partial class StartupRun
             return new Report(
                 Percentiles.Of(game.Select(g => g.Ms).ToList(), 0.5), Percentiles.Of(game.Select(g => g.Cpu).ToList(), 0.5),
                 Percentiles.Of(floor, 0.5), Percentiles.Of(ratios, 0.5),
-                Percentiles.Of(unpainted.Select(g => g.Ms).ToList(), 0.5), Percentiles.Of(unpainted.Select(g => g.Cpu).ToList(), 0.5));
+                Percentiles.Of(unpainted.Select(g => g.Ms).ToList(), 0.5), Percentiles.Of(unpainted.Select(g => g.Cpu).ToList(), 0.5),
+                ratios.Min(), ratios.Max());
         }
         finally
         {

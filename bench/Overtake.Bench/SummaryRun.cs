@@ -26,23 +26,7 @@ internal static class SummaryRun
         var frames = FrameTimeRun.Run();
         Console.Error.WriteLine($"  {frames}");
 
-        Console.Error.WriteLine("start-up ...");
-        var startup = StartupRun.Measure(RepositoryPaths.ReleaseProgram, scene: null);
-        double startupRace = StartupRun.Median(RepositoryPaths.ReleaseProgram, scene: "race");
-        Console.Error.WriteLine($"  menu {startup.FirstFrameMs:F0} ms, {startup.CpuSeconds:F2} s of processor time, {startup.Ratio:F2}× a bare window's {startup.BareWindowMs:F0} ms");
-        Console.Error.WriteLine("resident memory ...");
-        double rssMenu = ResidentRun.PeakMiB(RepositoryPaths.ReleaseProgram, "menu");
-        double rssRace = ResidentRun.PeakMiB(RepositoryPaths.ReleaseProgram, "race");
-        double? startupReadyToRun = null;
-        string published = Directory.CreateTempSubdirectory("overtake-r2r-").FullName;
-        try
-        {
-            if (ReadyToRunBuild.Publish(published) is { } program) startupReadyToRun = StartupRun.Median(program, scene: null);
-        }
-        finally
-        {
-            Directory.Delete(published, recursive: true);
-        }
+        var startup = StartupMemoryRun.Run();
 
         var summary = new Dictionary<string, object?>
         {
@@ -89,19 +73,10 @@ internal static class SummaryRun
             ["render_allocating_frames"] = frames.AllocatingFrames,
             ["draw_calls_per_frame"] = Math.Round(frames.DrawCallsPerFrame, 0),
             ["frames"] = frames.Frames,
-            ["startup_ms"] = Math.Round(startup.FirstFrameMs, 0),
-            ["bare_window_startup_ms"] = Math.Round(startup.BareWindowMs, 0),
-            ["startup_ratio"] = Math.Round(startup.Ratio, 3),
-            ["startup_cpu_s"] = Math.Round(startup.CpuSeconds, 3),
-            ["startup_ms_unpainted"] = Math.Round(startup.UnpaintedFirstFrameMs, 0),
-            ["startup_cpu_s_unpainted"] = Math.Round(startup.UnpaintedCpuSeconds, 3),
-            ["rss_mib_menu"] = Math.Round(rssMenu, 1),
-            ["rss_mib_race"] = Math.Round(rssRace, 1),
-            ["startup_ms_race_scene"] = Math.Round(startupRace, 0),
-            ["startup_ms_ready_to_run"] = startupReadyToRun is { } r ? Math.Round(r, 0) : null,
             ["display"] = display.Started ? "Xvfb started by the benchmark" : display.Display,
             ["processors"] = Environment.ProcessorCount,
         };
+        foreach (var (key, value) in startup) summary[key] = value;
         string json = JsonSerializer.Serialize(summary, new JsonSerializerOptions { WriteIndented = true });
         File.WriteAllText(path, json + Environment.NewLine);
         Console.WriteLine(json);

@@ -21,10 +21,17 @@ public static class MenuSceneBuilder
     public const float MoreButtonsTransitionTime = 0.2f;
 
     /// <summary>
-    /// Starts painting the backdrop, by far the largest of the menu's pictures, on worker threads, where a
-    /// window is about to open: the menu built afterwards finds it painted, or nearly.
+    /// Starts making the backdrop, by far the largest of the menu's pictures, on a worker thread, where a
+    /// window is about to open: the menu built afterwards finds it painted, or nearly. It shows behind
+    /// every menu screen, so it is read from the picture cache now, not in the first frame (the pictures of
+    /// the other screens are read when first drawn).
     /// </summary>
-    public static void PaintAhead() => BackdropBuilder.Picture(new MenuArt(new SpriteLibrary()));
+    public static void PaintAhead()
+    {
+        if (BackdropBuilder.Picture(new MenuArt(new SpriteLibrary())).Source is not SpritePixels backdrop) return;
+        // A failure stays with the picture and is met where it is drawn, as without this.
+        _ = Task.Run(() => backdrop.IsReady || backdrop.Rgba.Length > 0);
+    }
 
     public static void Build(GameScene scene)
     {
