@@ -40,6 +40,11 @@ internal static class RaceHudBuilder
         var speedCard = RaceUi.Panel(canvas, "SpeedCard", Anchors.Top, new Vector2(0f, Margin), new Vector2(220f, 112f), RaceUi.Card);
         RaceUi.Block(speedCard, "SpeedAccent", Anchors.TopLeft, new Vector2(0f, 107f), new Vector2(220f, 5f), RaceUi.Accent);
         notifier.speed = RaceUi.Line(speedCard, "Speed", "0", new Vector2(0f, 4f), new Vector2(220f, 76f), 70f, TextAlignment.Center, bold: true);
+        // The numbers are written from characters as they change; their room is made now, not mid-race.
+        notifier.distance.ReserveText();
+        notifier.score.ReserveText();
+        notifier.health.ReserveText();
+        notifier.speed.ReserveText();
         RaceUi.Line(speedCard, "SpeedUnit", "KM/H", new Vector2(0f, 78f), new Vector2(220f, 24f), 18f, TextAlignment.Center, bold: true, color: RaceUi.Muted);
 
         notifier.pause = CornerButtonAt(canvas, "PauseButton", 0);

@@ -20,11 +20,13 @@ internal static class RaceNoticesBuilder
         var overtake = Notice(canvas, "OvertakeNotice", Anchors.Left, +1f);
         RaceUi.Line(overtake, "OvertakeCaption", "OVERTAKES", new Vector2(22f, 10f), new Vector2(200f, 22f), 16f, bold: true, color: RaceUi.Muted);
         notifier.overtakeLabel = RaceUi.Line(overtake, "OvertakeCount", "0", new Vector2(22f, 30f), new Vector2(206f, 48f), 42f, bold: true, color: RaceUi.Accent);
+        notifier.overtakeLabel.ReserveText();
         notifier.labelTween2 = SlideIn(overtake, +1f);
 
         var topSpeed = Notice(canvas, "TopSpeedNotice", Anchors.Right, -1f);
         RaceUi.Line(topSpeed, "TopSpeedCaption", "TOP SPEED", new Vector2(22f, 10f), new Vector2(206f, 22f), 16f, TextAlignment.Right, bold: true, color: RaceUi.Muted);
         notifier.topSpeedLabel = RaceUi.Line(topSpeed, "TopSpeedTime", "00.0s", new Vector2(22f, 30f), new Vector2(206f, 48f), 42f, TextAlignment.Right, bold: true, color: RaceUi.Cash);
+        notifier.topSpeedLabel.ReserveText();
         notifier.labelTween = SlideIn(topSpeed, -1f);
     }
 

@@ -39,5 +39,14 @@ public sealed class ReusableText
         return true;
     }
 
+    /// <summary>
+    /// Makes the buffer now, for a text that will change to numbers later: the first change from characters
+    /// (a health label's first hit, say, minutes into a race) then allocates nothing either. The text stays as it is.
+    /// </summary>
+    public void Reserve()
+    {
+        if (_chars.Length < FirstBuffer) _chars = new char[FirstBuffer];
+    }
+
     public override string ToString() => Value;
 }

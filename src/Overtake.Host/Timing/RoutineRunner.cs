@@ -13,8 +13,12 @@ public sealed class RoutineRunner
     private static readonly Predicate<Routine> IsFinishedRoutine = static r => r.IsFinished;
 
     private readonly GameClock _clock;
-    private readonly List<Routine> _routines = [];
-    private readonly List<(Routine Routine, int Run)> _due = [];
+    // Sized up front for a busy race (every traffic car's lamps blinking at once, and more), so that a moment
+    // with more routines running than ever before, minutes into a race, does not allocate.
+    private const int FirstCapacity = 64;
+
+    private readonly List<Routine> _routines = new(FirstCapacity);
+    private readonly List<(Routine Routine, int Run)> _due = new(FirstCapacity);
 
     internal RoutineRunner(GameClock clock) => _clock = clock;
 

@@ -26,6 +26,9 @@ public sealed class Label : Widget
     /// the label has held a text as long; false when it already shows them.</summary>
     public bool SetText(ReadOnlySpan<char> text) => _text.Set(text);
 
+    /// <summary>Makes room now for the numbers <see cref="SetText"/> will write, so that not even the first of them allocates.</summary>
+    public void ReserveText() => _text.Reserve();
+
     public float FontSize { get; set; } = 24f;
 
     public Rgba Color { get; set; } = Rgba.White;

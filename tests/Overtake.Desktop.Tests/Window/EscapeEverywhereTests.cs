@@ -13,6 +13,9 @@ namespace Overtake.Desktop.Tests.Window;
 public sealed class EscapeEverywhereTests(DisplayFixture display) : IDisposable
 {
     private static readonly TimeSpan Screen = TimeSpan.FromSeconds(1.2);
+    // The first showing of a screen reads its pictures; keys sent before it is up go to the screen before it.
+    private static readonly TimeSpan FirstShowing = TimeSpan.FromSeconds(3);
+    private static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(4);
 
     private readonly TempFolder _folder = new();
 
@@ -32,8 +35,16 @@ public sealed class EscapeEverywhereTests(DisplayFixture display) : IDisposable
             Thread.Sleep(wait ?? Screen);
         }
 
-        void ExpectMenu(string step, bool shown) =>
-            menus.Add((step, IsMainMenu(keys.Screen(_folder.File($"menu-{menus.Count}.png"))) == shown));
+        // A screen can take a moment longer to come up on a busy machine: the look is taken again for a few
+        // seconds until it is what the step expects, and the step fails only if it never becomes that.
+        void ExpectMenu(string step, bool shown)
+        {
+            var deadline = DateTime.UtcNow + SettleTime;
+            bool seen;
+            while ((seen = IsMainMenu(keys.Screen(_folder.File($"menu-{menus.Count}.png")))) != shown && DateTime.UtcNow < deadline)
+                Thread.Sleep(TimeSpan.FromMilliseconds(250));
+            menus.Add((step, seen == shown));
+        }
 
         var result = OvertakeProgram.Run(["--data-dir", data, "--seed", "3"],
             new Dictionary<string, string?> { ["DISPLAY"] = display.Server.Display },
@@ -47,7 +58,7 @@ public sealed class EscapeEverywhereTests(DisplayFixture display) : IDisposable
                 Press("Escape");                       // closes it as CANCEL does
                 ExpectMenu("after Escape on the quit question", shown: true);
 
-                Press("Return");                       // RACE: the garage, on CHOOSE ROAD
+                Press("Return", FirstShowing);         // RACE: the garage, on CHOOSE ROAD
                 ExpectMenu("in the garage", shown: false);
                 Press("shift+Tab", TimeSpan.FromSeconds(0.3));
                 Press("shift+Tab", TimeSpan.FromSeconds(0.3));
@@ -56,7 +67,7 @@ public sealed class EscapeEverywhereTests(DisplayFixture display) : IDisposable
                 Press("Escape");                       // the garage back to the main menu
                 ExpectMenu("after Escape on an upgrade's question and in the garage", shown: true);
                 Press("Return");
-                Press("Return");                       // CHOOSE ROAD
+                Press("Return", FirstShowing);         // CHOOSE ROAD
                 Press("Escape");                       // the road choice back to the garage
                 Press("Escape");
                 ExpectMenu("after Escape in the road choice and the garage", shown: true);

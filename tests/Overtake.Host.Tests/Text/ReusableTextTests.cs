@@ -73,6 +73,28 @@ public class ReusableTextTests
         Assert.Same(shown, text.Value);
     }
 
+    // A label given its text as a string (its first "100") and its numbers from characters only later, minutes
+    // into a race: made ready, it keeps its text and its first number allocates nothing.
+    [Theory]
+    [InlineData("100", "80")]
+    [InlineData("00.0s", "1234.5s")]
+    [InlineData("", "123456789012345678901234")]
+    public void A_reserved_text_keeps_its_text_and_takes_its_first_number_without_allocating(string first, string number)
+    {
+        var text = new ReusableText { Value = first };
+        text.Reserve();
+        Assert.Equal(first, text.Value);
+        Assert.Equal(first, text.Span.ToString());
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bool changed = text.Set(number);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(changed);
+        Assert.Equal(0L, allocated);
+        Assert.Equal(number, text.Span.ToString());
+    }
+
     // The text's own characters as the new text: the buffer is read and written in one copy.
     [Theory]
     [InlineData(false, 6, 5, "world")]
