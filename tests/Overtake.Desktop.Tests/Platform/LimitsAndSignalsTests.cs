@@ -14,7 +14,8 @@ public sealed class LimitsAndSignalsTests : IDisposable
     public void A_save_write_beyond_the_file_size_limit_stops_with_one_line_and_keeps_the_last_good_save()
     {
         string data = _folder.File("data");
-        Assert.Equal(0, OvertakeProgram.Run(["--headless", "--frames", "1", "--data-dir", data]).ExitCode);
+        var first = OvertakeProgram.Run(["--headless", "--frames", "1", "--data-dir", data]);
+        Assert.True(first.ExitCode == 0, $"the first run ended with {first.ExitCode}: {first.Error}");
         string save = Path.Combine(data, "prefs.json");
         byte[] lastGood = File.ReadAllBytes(save);
         Assert.True(lastGood.Length > 1024, "the save should be larger than the limit");
@@ -22,7 +23,8 @@ public sealed class LimitsAndSignalsTests : IDisposable
         // 4 KB: the launch counter's write at the menu's start goes beyond it (so does the launch's backup, with a warning).
         var result = RunLimited(4, ["--headless", "--frames", "10", "--data-dir", data]);
 
-        Assert.Equal(1, result.ExitCode);
+        // The program's own words in the message: a run that fails here now and then shows what it said.
+        Assert.True(result.ExitCode == 1, $"the limited run ended with {result.ExitCode}: {result.Error}");
         string line = Assert.Single(result.ErrorLines, line => !line.StartsWith("warning: preferences: no backup", StringComparison.Ordinal));
         Assert.StartsWith($"overtake: cannot write the preference file {save}", line);
         Assert.Equal(lastGood, File.ReadAllBytes(save));

@@ -9,8 +9,9 @@ namespace Overtake.Host.Tests.Preferences;
 /// Kills a process that writes the store in a loop (SIGKILL, at random moments) and checks after each
 /// kill that the store loads, holds at least the last write the writer reported done, and holds each
 /// write whole: the cash paid with the thing bought. The number of kills is 200, or OVERTAKE_CRASH_KILLS
-/// (1000 for the long run). Written behind, as the game writes, the writer reports a write once it has
-/// waited for it, after handing in four at a time.
+/// (1000 for the long run). Most kills come some milliseconds after the writer said "ready" or after it
+/// reported its first write, a few while it is still starting. Written behind, as the game writes, the
+/// writer reports a write once it has waited for it, after handing in four at a time.
 /// </summary>
 public class SaveCrashTests
 {
@@ -31,17 +32,29 @@ public class SaveCrashTests
             for (int i = 0; i < kills; i++)
             {
                 var ready = new ManualResetEventSlim();
+                var wrote = new ManualResetEventSlim();
                 int lastReported = reported;
                 using var writer = StartWriter(folder, writtenBehind, line =>
                 {
                     if (line == "ready") ready.Set();
                     else if (line.StartsWith(WriteSequence.Reported, StringComparison.Ordinal))
+                    {
                         lastReported = int.Parse(line[WriteSequence.Reported.Length..], System.Globalization.CultureInfo.InvariantCulture);
+                        wrote.Set();
+                    }
                 });
-                // Mostly while writing; now and then while the writer is still starting.
-                if (random.Next(10) > 0)
+                // Mostly while writing: soon after "ready", often within the process's first write, or once
+                // the writer has reported a write, so that kills land among later writes however long a
+                // loaded machine takes over the first one. Now and then while the writer is still starting.
+                int moment = random.Next(10);
+                if (moment >= 4)
                 {
-                    Assert.True(ready.Wait(TimeSpan.FromSeconds(30)), "the writer never got ready");
+                    Assert.True(ready.Wait(TimeSpan.FromSeconds(60)), "the writer never got ready");
+                    Thread.Sleep(random.Next(0, 30));
+                }
+                else if (moment >= 1)
+                {
+                    Assert.True(wrote.Wait(TimeSpan.FromSeconds(60)), "the writer never reported a write");
                     Thread.Sleep(random.Next(0, 30));
                 }
                 else
