@@ -226,14 +226,14 @@ public sealed class AutoDriver : IInputSource
             float dz = p.Z - z;
             float reach = box.Size.Z / 2f + _halfLength + SideClearance;
             if (dz <= -reach || dz > PassLookAhead) continue;
-            bool passable = t.ChangingLane == 0 && ClosePassLine.TryFind(lane, _width, p.X, box.Size.X, out _);
+            float line = 0f;
+            bool passable = t.ChangingLane == 0 && ClosePassLine.TryFind(lane, _width, p.X, box.Size.X, out line);
             if (!passable)
             {
                 blockedFrom = Math.Min(blockedFrom, dz - reach);
                 continue;
             }
             if (dz <= OvertakeWindow.FarBehind || dz >= ahead) continue;
-            ClosePassLine.TryFind(lane, _width, p.X, box.Size.X, out float line);
             ahead = dz;
             x = line;
             speed = _recyclers[i]?.Speed ?? 0f;

@@ -77,19 +77,7 @@ public sealed class RaceInvariantTests(ITestOutputHelper output)
             last = at;
             speed = car.velo;
 
-            for (int i = 0; i < traffic.Length; i++)
-                for (int j = i + 1; j < traffic.Length; j++)
-                {
-                    if (!Overlapping(traffic[i].Object, traffic[j].Object))
-                    {
-                        overlapSince.Remove((i, j));
-                        continue;
-                    }
-                    double since = overlapSince.TryGetValue((i, j), out double t) ? t : overlapSince[(i, j)] = now;
-                    longestOverlap = Math.Max(longestOverlap, now - since);
-                    Assert.True(now - since <= Moment,
-                        $"{now:F2} s on road {road}: {traffic[i].Object.Name} and {traffic[j].Object.Name} have overlapped for {now - since:F2} s");
-                }
+            longestOverlap = Math.Max(longestOverlap, CheckTrafficApart(traffic, overlapSince, now, $" on road {road}"));
 
             mostTimers = Math.Max(mostTimers, fixture.Host.Timers.Count);
             Assert.True(fixture.Host.Timers.Count <= MostPendingTimers, $"{now:F2} s: {fixture.Host.Timers.Count} timers pending");
@@ -125,19 +113,31 @@ public sealed class RaceInvariantTests(ITestOutputHelper output)
             fixture.Runner.Input.Hold(VirtualInput.Vertical, coasting ? 0f : 1f);
             fixture.Runner.Step();
             double now = fixture.Host.Time.Time;
-            for (int i = 0; i < traffic.Length; i++)
-                for (int j = i + 1; j < traffic.Length; j++)
-                {
-                    if (!Overlapping(traffic[i].Object, traffic[j].Object))
-                    {
-                        overlapSince.Remove((i, j));
-                        continue;
-                    }
-                    double since = overlapSince.TryGetValue((i, j), out double t) ? t : overlapSince[(i, j)] = now;
-                    Assert.True(now - since <= Moment,
-                        $"{now:F2} s: {traffic[i].Object.Name} and {traffic[j].Object.Name} have overlapped for {now - since:F2} s");
-                }
+            CheckTrafficApart(traffic, overlapSince, now, "");
         }
+    }
+
+    /// <summary>
+    /// Keeps, per pair of traffic cars, since when their boxes have overlapped, fails once a pair has overlapped for
+    /// longer than a moment, and gives the longest overlap still going on.
+    /// </summary>
+    private static double CheckTrafficApart(TransformCarControllerAI[] traffic, Dictionary<(int, int), double> overlapSince, double now, string where)
+    {
+        double longest = 0;
+        for (int i = 0; i < traffic.Length; i++)
+            for (int j = i + 1; j < traffic.Length; j++)
+            {
+                if (!Overlapping(traffic[i].Object, traffic[j].Object))
+                {
+                    overlapSince.Remove((i, j));
+                    continue;
+                }
+                double since = overlapSince.TryGetValue((i, j), out double t) ? t : overlapSince[(i, j)] = now;
+                longest = Math.Max(longest, now - since);
+                Assert.True(now - since <= Moment,
+                    $"{now:F2} s{where}: {traffic[i].Object.Name} and {traffic[j].Object.Name} have overlapped for {now - since:F2} s");
+            }
+        return longest;
     }
 
     private static bool Overlapping(SceneObject a, SceneObject b)
