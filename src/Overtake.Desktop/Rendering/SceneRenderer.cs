@@ -72,6 +72,12 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Work for after a frame is on the screen: the memory of pictures let go during it given back
+    /// (<see cref="ReleasedPixels"/>); true when there was some.
+    /// </summary>
+    public bool AfterFrameShown() => _sprites.Released.CollectIfDue();
+
     public void Draw(GameHost host)
     {
         int width = Raylib.GetScreenWidth();

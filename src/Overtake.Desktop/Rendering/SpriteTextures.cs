@@ -14,6 +14,9 @@ internal sealed class SpriteTextures(string assetsFolder, MeshCache meshes, LitS
 {
     private readonly Dictionary<Sprite, SpriteTexture?> _bySprite = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>The bytes of the pictures let go once uploaded, for the collection that frees them.</summary>
+    public ReleasedPixels Released { get; } = new(log);
+
     /// <summary>The sprite's texture; false when its picture could not be made. Call outside any 3D or texture mode.</summary>
     public bool TryGet(Sprite sprite, out SpriteTexture texture)
     {
@@ -33,7 +36,7 @@ internal sealed class SpriteTextures(string assetsFolder, MeshCache meshes, LitS
             case SpriteFile file:
                 return FromFile(sprite, Path.Combine(assetsFolder, file.AssetPath.Replace('/', Path.DirectorySeparatorChar)));
             case SpritePixels pixels:
-                return FromPixels(pixels, sprite.Width, sprite.Height);
+                return FromPixels(pixels, sprite.Width, sprite.Height, Released);
             case SpriteModelRender model:
                 return new SpriteTexture(ModelSnapshot.Render(model, sprite.Width, sprite.Height, meshes, shader));
             default:
@@ -59,7 +62,7 @@ internal sealed class SpriteTextures(string assetsFolder, MeshCache meshes, LitS
         return new SpriteTexture(texture);
     }
 
-    private static unsafe SpriteTexture FromPixels(SpritePixels pixels, int width, int height)
+    private static unsafe SpriteTexture FromPixels(SpritePixels pixels, int width, int height, ReleasedPixels released)
     {
         // Uploaded straight from the pixels' own memory (no native copy of the picture), then the pixels
         // are let go if they can be made again: the GPU's copy is the one drawn from.
@@ -75,7 +78,7 @@ internal sealed class SpriteTextures(string assetsFolder, MeshCache meshes, LitS
             };
             Texture2D texture = Raylib.LoadTextureFromImage(image);
             Smooth(texture);
-            pixels.Release();
+            if (pixels.Release()) released.Add((long)width * height * 4);
             return new SpriteTexture(texture);
         }
     }
