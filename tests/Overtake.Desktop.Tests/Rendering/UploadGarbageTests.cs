@@ -1,18 +1,22 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using Overtake.Desktop.Rendering;
 using Overtake.Desktop.Tests.Window;
 using Overtake.Host.Diagnostics;
+using Overtake.Host.Rendering;
 using Overtake.Host.Resources;
+using Raylib_cs;
+using Model = Overtake.Host.Rendering.Model;
 
 namespace Overtake.Desktop.Tests.Rendering;
 
 /// <summary>
-/// A picture's bytes let go once it is on the GPU are freed after the frame: a collection runs when a
-/// MiB or more of them was let go since the last one, and not for small pictures or ones that cannot be
-/// made again (those keep their bytes).
+/// What uploads leave dead is freed after the frame: a collection runs when a MiB or more of picture
+/// bytes let go or mesh vertices built was left since the last one, and not for small pictures or ones
+/// that cannot be made again (those keep their bytes).
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class ReleasedPixelsTests(DisplayFixture display)
+public sealed class UploadGarbageTests(DisplayFixture display)
 {
     [SkippableTheory]
     [InlineData(1024, 512, true, true)] // 2 MiB let go: collected
@@ -28,10 +32,10 @@ public sealed class ReleasedPixelsTests(DisplayFixture display)
         var (picture, bytes) = Picture(width, height, again);
 
         Assert.True(textures.TryGet(picture, out _));
-        Assert.Equal(collected, textures.Released.CollectIfDue());
+        Assert.Equal(collected, textures.Garbage.CollectIfDue());
 
         Assert.Equal(collected, !bytes.TryGetTarget(out _));
-        Assert.False(textures.Released.CollectIfDue());
+        Assert.False(textures.Garbage.CollectIfDue());
         Assert.Equal(collected ? 1 : 0, log.Lines.Count(line => line.Contains("collected", StringComparison.Ordinal)));
     }
 
@@ -46,10 +50,26 @@ public sealed class ReleasedPixelsTests(DisplayFixture display)
         for (int i = 0; i < 3; i++)
         {
             Assert.True(textures.TryGet(Picture(256, 256, again: true).Sprite, out _));
-            Assert.False(textures.Released.CollectIfDue(), "a quarter MiB at a time is not enough");
+            Assert.False(textures.Garbage.CollectIfDue(), "a quarter MiB at a time is not enough");
         }
         Assert.True(textures.TryGet(Picture(256, 256, again: true).Sprite, out _));
-        Assert.True(textures.Released.CollectIfDue());
+        Assert.True(textures.Garbage.CollectIfDue());
+    }
+
+    [SkippableFact]
+    public void A_large_mesh_uploaded_leaves_its_vertices_to_a_collection()
+    {
+        _ = display.Window;
+        using var meshes = new MeshCache();
+        var small = new Model("one box", [new Primitive(PrimitiveShape.Box, Vector3.Zero, Vector3.One, Rgba.White, Surface.Matte)]);
+        // 36 vertices a box, 28 bytes each: 1 100 boxes make a MiB of vertices.
+        var large = new Model("many boxes", [.. Enumerable.Range(0, 1100).Select(i => new Primitive(PrimitiveShape.Box, new Vector3(i, 0, 0), Vector3.One, Rgba.White, Surface.Matte))]);
+
+        meshes.Get(small, null);
+        Assert.False(meshes.Garbage.CollectIfDue());
+        Mesh mesh = meshes.Get(large, null);
+        Assert.True(meshes.Garbage.CollectIfDue());
+        Assert.True(mesh.VertexCount >= 1100 * 36 && mesh.VaoId != 0);
     }
 
     /// <summary>A picture whose bytes only the sprite holds, with a weak look at them.</summary>
