@@ -38,6 +38,10 @@ public sealed class SceneManager
 
     private readonly List<GameScene> _live = [];
 
+    // The objects of a scene that goes, listed in a set kept from load to load (a race has about a thousand).
+    private readonly HashSet<SceneObject> _gone = [];
+    private readonly List<SceneObject> _keptRoots = [];
+
     /// <summary>Number of completed loads; tests use it to see that a reload happened.</summary>
     public int LoadCount { get; private set; }
 
@@ -121,9 +125,12 @@ public sealed class SceneManager
     {
         if (Active is { } old)
         {
-            foreach (var root in old.Objects.Where(o => o.Parent is null && o.KeepAcrossScenes && !o.IsDestroyed).ToList())
-                old.MoveTo(root, Kept);
-            old.Unload();
+            var objects = old.Objects;
+            for (int i = 0; i < objects.Count; i++)
+                if (objects[i] is { Parent: null, KeepAcrossScenes: true, IsDestroyed: false } root) _keptRoots.Add(root);
+            foreach (var root in _keptRoots) old.MoveTo(root, Kept);
+            _keptRoots.Clear();
+            old.Unload(_gone);
             Active = null;
             _live.Clear();
             _host.RaiseSceneUnloaded(old);
