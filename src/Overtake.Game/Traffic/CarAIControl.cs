@@ -46,7 +46,10 @@ public sealed class CarAIControl : Behaviour, IFrameUpdate, IFixedStep
     public SceneObject? gameEnd;
 
     /// <summary>Every traffic car of the race (this one among them), whose distance this car keeps. Scene value.</summary>
-    public IReadOnlyList<CarAIControl> traffic = [];
+    public CarAIControl[] traffic = [];
+
+    /// <summary>Where this car stands in <see cref="traffic"/>; level cars are ordered by it. Scene value.</summary>
+    internal int trafficIndex;
 
     /// <summary>The colliders of the player's cars (one of them active), whose flank a lane change keeps clear of. Scene value.</summary>
     public IReadOnlyList<SceneObject> players = [];

@@ -51,19 +51,20 @@ internal static class TrafficSpacing
         leader = self;
         gap = float.PositiveInfinity;
         var p = self.Transform.Position;
+        var half = self.HalfSize;
         var traffic = self.traffic;
-        int own = 0;
-        while (own < traffic.Count && traffic[own] != self) own++;
-        for (int i = 0; i < traffic.Count; i++)
+        int own = self.trafficIndex;
+        for (int i = 0; i < traffic.Length; i++)
         {
+            if (i == own) continue;
             var other = traffic[i];
-            if (other == self) continue;
             // Where the other car is tells first, as it is cheaper to ask than whether it is in play.
             var o = other.Transform.Position;
-            if (!SameLane(p.X, self.HalfSize.X, o.X, other.HalfSize.X)) continue;
+            var otherHalf = other.HalfSize;
+            if (!SameLane(p.X, half.X, o.X, otherHalf.X)) continue;
             float dz = o.Z - p.Z;
             if (dz < 0f || (dz == 0f && i < own)) continue; // level cars: the later one leads
-            float g = dz - self.HalfSize.Y - other.HalfSize.Y;
+            float g = dz - half.Y - otherHalf.Y;
             if (g < gap && g < LookAhead && other.IsActiveAndEnabled)
             {
                 gap = g;
@@ -86,7 +87,7 @@ internal static class TrafficSpacing
         var p = self.Transform.Position;
         float next = p.X + direction * (TransformCarControllerAI.LaneChangeStep + SideMargin);
         var traffic = self.traffic;
-        for (int i = 0; i < traffic.Count; i++)
+        for (int i = 0; i < traffic.Length; i++)
         {
             var other = traffic[i];
             if (other == self) continue;
@@ -133,12 +134,12 @@ internal static class TrafficSpacing
     public static bool TryFindRoom(CarAIControl self, float target, float lowest, float highest, out float z)
     {
         // The free places nearest the target are the target itself and the edges of the stretches taken by the others.
-        Span<float> candidates = stackalloc float[1 + 2 * self.traffic.Count];
+        Span<float> candidates = stackalloc float[1 + 2 * self.traffic.Length];
         int count = 0;
         candidates[count++] = target;
         var x = self.Transform.Position.X;
         var traffic = self.traffic;
-        for (int i = 0; i < traffic.Count; i++)
+        for (int i = 0; i < traffic.Length; i++)
         {
             var other = traffic[i];
             if (other == self || !other.IsActiveAndEnabled) continue;
@@ -164,7 +165,7 @@ internal static class TrafficSpacing
     private static bool HasRoom(CarAIControl self, float x, float z)
     {
         var traffic = self.traffic;
-        for (int i = 0; i < traffic.Count; i++)
+        for (int i = 0; i < traffic.Length; i++)
         {
             var other = traffic[i];
             if (other == self || !other.IsActiveAndEnabled) continue;
