@@ -253,7 +253,7 @@ public class Widget
         for (int i = 0; i < _children.Count; i++) _children[i].AdvanceTweens(now);
     }
 
-    private static Vector2 Turn(Vector2 v, float degrees)
+    internal static Vector2 Turn(Vector2 v, float degrees)
     {
         if (degrees == 0f) return v;
         float radians = degrees * (MathF.PI / 180f);
