@@ -96,17 +96,18 @@ public sealed class AutoDriver : IInputSource
         float speed = car.velo * StepsPerSecond;
         MeasureLanes(position.Z);
         UpdateCarelessness();
+        bool careless = IsCareless; // the same all through the frame's decisions
 
         if (!Lanes.IsLane(_targetLane) || (_targetLane != lane && MathF.Abs(Lanes.Centre(_targetLane) - position.X) < 0.2f))
             _targetLane = lane;
-        if (!IsCareless && _targetLane == lane && _gapAhead[lane] < ComfortableGap)
+        if (!careless && _targetLane == lane && _gapAhead[lane] < ComfortableGap)
             _targetLane = BestNeighbour(lane);
-        if (!IsCareless && _targetLane == lane && !HasMark(lane, position.Z, out _))
+        if (!careless && _targetLane == lane && !HasMark(lane, position.Z, out _))
             _targetLane = MarkNeighbour(lane, position.Z);
 
         float line = Lanes.Centre(_targetLane);
         float speedCap = float.PositiveInfinity;
-        if (!IsCareless && _targetLane == lane && ClosePass(lane, position.Z, out float passX, out float passSpeed, out float passAhead))
+        if (!careless && _targetLane == lane && ClosePass(lane, position.Z, out float passX, out float passSpeed, out float passAhead))
         {
             line = passX;
             // Slow to the passing speed by the time the car is level, then drift past it at that speed.
@@ -118,7 +119,7 @@ public sealed class AutoDriver : IInputSource
         float closing = speed - _speedAhead[lane];
         bool boxedIn = _targetLane == lane && _gapAhead[lane] < BrakingGap + Math.Max(closing, 0f) * Headway;
         float throttle = 1f;
-        if (!IsCareless && car.velo > car.MinSpeed)
+        if (!careless && car.velo > car.MinSpeed)
         {
             if (boxedIn || speed > speedCap + 2f) throttle = -1f;
             else if (speed > speedCap) throttle = 0f;
@@ -164,11 +165,23 @@ public sealed class AutoDriver : IInputSource
         return null;
     }
 
+    /// <summary>The lanes' centres, indexed by lane number (slot 0 unused).</summary>
+    private static readonly float[] Centres = [0f, Lanes.Centre(1), Lanes.Centre(2), Lanes.Centre(3), Lanes.Centre(4)];
+
     private static int NearestLane(float x)
     {
+        var centres = Centres;
         int best = 1;
+        float bestDistance = MathF.Abs(centres[1] - x);
         for (int lane = 2; lane <= Lanes.Count; lane++)
-            if (MathF.Abs(Lanes.Centre(lane) - x) < MathF.Abs(Lanes.Centre(best) - x)) best = lane;
+        {
+            float distance = MathF.Abs(centres[lane] - x);
+            if (distance < bestDistance)
+            {
+                best = lane;
+                bestDistance = distance;
+            }
+        }
         return best;
     }
 
@@ -194,15 +207,20 @@ public sealed class AutoDriver : IInputSource
             int other = t.ChangingLane != 0 && Lanes.IsLane(t.lane) ? Lanes.Partner(t.lane) : lane;
             float gap = Math.Max(dz - reach, 0f);
             float speed = _recyclers[i]?.Speed ?? 0f;
-            foreach (int l in (ReadOnlySpan<int>)[lane, other])
-            {
-                if (MathF.Abs(dz) < reach + SideClearance) _sideBlocked[l] = true;
-                if (dz > -reach && gap < _gapAhead[l])
-                {
-                    _gapAhead[l] = gap;
-                    _speedAhead[l] = speed;
-                }
-            }
+            bool beside = MathF.Abs(dz) < reach + SideClearance;
+            bool ahead = dz > -reach;
+            Take(lane, beside, ahead, gap, speed);
+            if (other != lane) Take(other, beside, ahead, gap, speed);
+        }
+    }
+
+    private void Take(int lane, bool beside, bool ahead, float gap, float speed)
+    {
+        if (beside) _sideBlocked[lane] = true;
+        if (ahead && gap < _gapAhead[lane])
+        {
+            _gapAhead[lane] = gap;
+            _speedAhead[lane] = speed;
         }
     }
 

@@ -34,6 +34,7 @@ public class TweenTests
     [InlineData("made before its widget joins the canvas")]
     [InlineData("on a widget moved under another parent")]
     [InlineData("deep in a group added whole")]
+    [InlineData("played in a group before the group joins the canvas")]
     public void A_tween_plays_wherever_its_widget_came_into_the_tree(string how)
     {
         using var fixture = new WidgetFixture();
@@ -53,6 +54,13 @@ public class TweenTests
                 tween = PositionTween.Begin(notice, 0.5f, new Vector2(300, 0), Easing.Linear);
                 first.Remove(notice);
                 second.Add(notice);
+                break;
+            case "played in a group before the group joins the canvas":
+                var group = new Panel("group");
+                group.Add(notice);
+                tween = new PositionTween(notice, Vector2.Zero, new Vector2(300, 0), 0.5f, Easing.Linear);
+                tween.PlayForward();
+                fixture.Canvas.Add(group);
                 break;
             default:
                 var outer = new Panel("outer");
