@@ -40,6 +40,7 @@ public class TweenTests
         using var fixture = new WidgetFixture();
         var notice = new Label("notice");
         Tween tween;
+        int frames = HalfSecondFrames;
         switch (how)
         {
             case "made before its widget joins the canvas":
@@ -61,6 +62,7 @@ public class TweenTests
                 tween = new PositionTween(notice, Vector2.Zero, new Vector2(300, 0), 0.5f, Easing.Linear);
                 tween.PlayForward();
                 fixture.Canvas.Add(group);
+                frames++; // played off the canvas, it counts from the first frame that advances it
                 break;
             default:
                 var outer = new Panel("outer");
@@ -71,7 +73,7 @@ public class TweenTests
                 break;
         }
 
-        fixture.Run(HalfSecondFrames);
+        fixture.Run(frames);
         Assert.False(tween.IsPlaying);
         Assert.Equal(new Vector2(300, 0), notice.LocalPosition);
     }
