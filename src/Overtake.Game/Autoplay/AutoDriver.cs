@@ -60,6 +60,10 @@ public sealed class AutoDriver : IInputSource
     private readonly float[] _gapAhead = new float[Lanes.Count + 1];
     private readonly float[] _speedAhead = new float[Lanes.Count + 1];
     private readonly bool[] _sideBlocked = new bool[Lanes.Count + 1];
+    // This frame's close passes by lane, worked out once: the frame they were found in, the car's z then, the answer.
+    private readonly long[] _passFrame = new long[Lanes.Count + 1];
+    private readonly float[] _passZ = new float[Lanes.Count + 1];
+    private readonly (bool Found, float X, float Speed, float Ahead)[] _pass = new (bool, float, float, float)[Lanes.Count + 1];
     private readonly List<TransformCarControllerAI> _traffic = [];
     private readonly List<CarAIControl?> _recyclers = [];
     private GameScene? _scene;
@@ -75,6 +79,7 @@ public sealed class AutoDriver : IInputSource
     {
         _host = host;
         _random = new System.Random(seed);
+        Array.Fill(_passFrame, -1);
     }
 
     /// <summary>Chance (0..1) that a careless spell starts at each chance; 0 never crashes on purpose.</summary>
@@ -153,6 +158,7 @@ public sealed class AutoDriver : IInputSource
             }
             _targetLane = 0;
             _raceStart = _host.Time.Time;
+            Array.Fill(_passFrame, -1);
         }
         return _car is not null;
     }
@@ -230,6 +236,24 @@ public sealed class AutoDriver : IInputSource
     /// that cannot be passed close (too wide, or changing lanes) is alongside or on the way to it.
     /// </summary>
     private bool ClosePass(int lane, float z, out float x, out float speed, out float ahead)
+    {
+        // The same lane asked again in a frame (the traffic has not moved, the car's z is the same) gets the same answer.
+        if (lane >= 1 && lane < Lanes.Count && _passFrame[lane] == _host.Time.FrameCount && _passZ[lane] == z)
+        {
+            (bool found, x, speed, ahead) = _pass[lane];
+            return found;
+        }
+        bool result = FindClosePass(lane, z, out x, out speed, out ahead);
+        if (lane >= 1 && lane < Lanes.Count)
+        {
+            _passFrame[lane] = _host.Time.FrameCount;
+            _passZ[lane] = z;
+            _pass[lane] = (result, x, speed, ahead);
+        }
+        return result;
+    }
+
+    private bool FindClosePass(int lane, float z, out float x, out float speed, out float ahead)
     {
         x = 0f;
         speed = 0f;
