@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Overtake.Desktop.CommandLine;
 using Overtake.Desktop.Input;
@@ -151,8 +150,7 @@ internal sealed class WindowRunner
     private void ReportFirstFrame()
     {
         _presented = true;
-        using var process = Process.GetCurrentProcess();
-        double ms = (DateTime.Now - process.StartTime).TotalMilliseconds;
+        double ms = ProcessAge.Milliseconds();
         _log.Info($"{FirstFrameMessage} {ms.ToString("F0", System.Globalization.CultureInfo.InvariantCulture)} ms after the process started");
     }
 

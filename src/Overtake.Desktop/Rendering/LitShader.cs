@@ -13,7 +13,12 @@ namespace Overtake.Desktop.Rendering;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    private const string VertexSource = """
+    // Every triangle of a mesh is flat: its three vertices carry the face's normal and the part's colour.
+    // So the light on a face is worked out once a vertex and handed on flat (not interpolated): the pixels
+    // get the very same values a face's three vertices have, and only the distance to the eye (the fog)
+    // is left to each pixel. On software OpenGL each interpolated input costs every pixel drawn.
+    // Emissive surfaces keep part of their glow in the fog, so lamps read from far away at night.
+    private static string VertexSource(bool localLights) => $$"""
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -21,19 +26,47 @@ internal sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec3 toSun;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
         out vec3 worldPosition;
-        out vec3 worldNormal;
-        out vec4 baseColor;
+        {{(localLights ? LitInputs("out") : SunOnlyInputs("out"))}}
+        const float emissiveFogShare = 0.55;
         void main()
         {
             worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            worldNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
-            baseColor = vertexColor;
+            vec3 normal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            float emissive = 1.0 - vertexColor.a;
+            float sunlight = max(dot(normal, toSun), 0.0);
+            {{(localLights ? LitVertexOutputs : SunOnlyVertexOutputs)}}
+            fogShare = mix(1.0, emissiveFogShare, emissive);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    // Emissive surfaces keep part of their glow in the fog, so lamps read from far away at night.
+    private static string SunOnlyInputs(string direction) => $"""
+        flat {direction} vec3 shadedColor;
+        flat {direction} float fogShare;
+        """;
+
+    private static string LitInputs(string direction) => $"""
+        flat {direction} vec3 faceNormal;
+        flat {direction} vec4 baseColor;
+        flat {direction} vec3 sunTerm;
+        flat {direction} float fogShare;
+        """;
+
+    private const string SunOnlyVertexOutputs = """
+        vec3 lit = vertexColor.rgb * (ambientColor + sunColor * sunlight);
+            shadedColor = mix(lit, vertexColor.rgb, emissive);
+        """;
+
+    private const string LitVertexOutputs = """
+        faceNormal = normal;
+            baseColor = vertexColor;
+            sunTerm = ambientColor + sunColor * sunlight;
+        """;
+
     // A light fades with (1 - (d/range)^2)^2: full near it, smoothly to nothing at its range, with no
     // edge to the pool. Its angle to the surface is wrapped (half-Lambert, squared), so headlights low
     // over the road still light the tarmac ahead; a spot's edge fades between its core and its cone.
@@ -42,29 +75,19 @@ internal sealed class LitShader : IDisposable
     private static string FragmentSource(bool localLights) => $$"""
         #version 330
         in vec3 worldPosition;
-        in vec3 worldNormal;
-        in vec4 baseColor;
-        uniform vec3 toSun;
-        uniform vec3 sunColor;
-        uniform vec3 ambientColor;
+        {{(localLights ? LitInputs("in") : SunOnlyInputs("in"))}}
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 eyePosition;
         {{(localLights ? LightUniforms : "")}}
         out vec4 finalColor;
-        const float emissiveFogShare = 0.55;
         void main()
         {
-            vec3 normal = normalize(worldNormal);
-            float emissive = 1.0 - baseColor.a;
-            float sunlight = max(dot(normal, toSun), 0.0);
             {{(localLights ? LightSum : "")}}
-            vec3 lit = baseColor.rgb * (ambientColor + sunColor * sunlight{{(localLights ? " + local" : "")}});
-            vec3 color = mix(lit, baseColor.rgb, emissive);
             float distanceToEye = length(worldPosition - eyePosition);
             float fog = clamp((distanceToEye - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            fog *= mix(1.0, emissiveFogShare, emissive);
-            finalColor = vec4(mix(color, fogColor, fog), 1.0);
+            fog *= fogShare;
+            finalColor = vec4(mix(shadedColor, fogColor, fog), 1.0);
         }
         """;
 
@@ -86,13 +109,15 @@ internal sealed class LitShader : IDisposable
                 vec3 l = toLight * inversesqrt(max(dot(toLight, toLight), 1e-6));
                 float fade = (1.0 - reach) * (1.0 - reach);
                 float cone = smoothstep(lightShape[i].y, lightShape[i].z, dot(-l, lightDirection[i]));
-                float facing = dot(normal, l) * 0.5 + 0.5;
+                float facing = dot(faceNormal, l) * 0.5 + 0.5;
                 local += lightColor[i] * (fade * cone * facing * facing);
             }
+            vec3 lit = baseColor.rgb * (sunTerm + local);
+            vec3 shadedColor = mix(lit, baseColor.rgb, 1.0 - baseColor.a);
         """;
 
-    private readonly LitProgram _sunOnly = new(VertexSource, FragmentSource(localLights: false), localLights: false);
-    private readonly LitProgram _withLights = new(VertexSource, FragmentSource(localLights: true), localLights: true);
+    private readonly LitProgram _sunOnly = new(VertexSource(localLights: false), FragmentSource(localLights: false), localLights: false);
+    private readonly LitProgram _withLights = new(VertexSource(localLights: true), FragmentSource(localLights: true), localLights: true);
     private LitProgram _current;
 
     public LitShader() => _current = _sunOnly;

@@ -20,6 +20,9 @@ internal static class PrimitiveTessellator
     /// <summary>Rings from pole to pole of a sphere.</summary>
     public const int SphereRings = 6;
 
+    /// <summary>The lowest ring of a sphere that a mound keeps: the one just under the middle.</summary>
+    public const int MoundFirstRing = SphereRings / 2 - 1;
+
     public static void Emit(in Primitive part, Rgba color, MeshData into)
     {
         var placement = new Placement(part.Center, part.Rotation);
@@ -39,7 +42,10 @@ internal static class PrimitiveTessellator
                 Wedge(placement, half, color, into);
                 break;
             case PrimitiveShape.Sphere:
-                Sphere(placement, half, color, into);
+                Sphere(placement, half, color, into, firstRing: 0);
+                break;
+            case PrimitiveShape.Mound:
+                Sphere(placement, half, color, into, MoundFirstRing);
                 break;
             case PrimitiveShape.Plane:
                 Plane(placement, half, color, into);
@@ -111,9 +117,9 @@ internal static class PrimitiveTessellator
         }
     }
 
-    private static void Sphere(Placement at, Vector3 h, Rgba color, MeshData into)
+    private static void Sphere(Placement at, Vector3 h, Rgba color, MeshData into, int firstRing)
     {
-        for (int ring = 0; ring < SphereRings; ring++)
+        for (int ring = firstRing; ring < SphereRings; ring++)
         {
             float lat0 = MathF.PI * ring / SphereRings - MathF.PI / 2f;
             float lat1 = MathF.PI * (ring + 1) / SphereRings - MathF.PI / 2f;

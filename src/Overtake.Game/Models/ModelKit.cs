@@ -37,6 +37,13 @@ internal static class ModelKit
     public static Primitive Ball(float x, float y, float z, float width, float height, float length, Rgba color, Surface surface = Surface.Matte) =>
         new(PrimitiveShape.Sphere, new Vector3(x, y, z), new Vector3(width, height, length), color, surface);
 
+    /// <summary>
+    /// A ball of the given size half sunk in the ground, its centre at ground height (0): what shows of it is
+    /// drawn, the half under the ground is not.
+    /// </summary>
+    public static Primitive Mound(float x, float z, float width, float height, float length, Rgba color, Surface surface = Surface.Matte) =>
+        new(PrimitiveShape.Mound, new Vector3(x, 0f, z), new Vector3(width, height, length), color, surface);
+
     /// <summary>A flat rectangle facing up at height <paramref name="y"/>, spanning x from <paramref name="x0"/> to <paramref name="x1"/> and z from <paramref name="z0"/> to <paramref name="z1"/>.</summary>
     public static Primitive Ground(float x0, float x1, float y, float z0, float z1, Rgba color, Surface surface = Surface.Matte) =>
         new(PrimitiveShape.Plane, new Vector3((x0 + x1) * 0.5f, y, (z0 + z1) * 0.5f), new Vector3(MathF.Abs(x1 - x0), 0f, MathF.Abs(z1 - z0)), color, surface);

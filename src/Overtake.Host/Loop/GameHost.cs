@@ -31,6 +31,7 @@ public sealed class GameHost
     private readonly long _maxFrameTicks;
     private long _accumulator;
     private long _fixedStepCount;
+    private long _hierarchyVersion;
 
     public GameHost(HostOptions options)
     {
@@ -44,7 +45,7 @@ public sealed class GameHost
         Timers = new TimerQueue(Time);
         Routines = new RoutineRunner(Time);
         Audio = new AudioSystem(options.AudioDevice);
-        Contacts = new ContactSystem();
+        Contacts = new ContactSystem(this);
         Scenes = new SceneManager(this);
         _latest = this;
     }
@@ -83,6 +84,15 @@ public sealed class GameHost
     public RoutineRunner Routines { get; }
 
     public ContactSystem Contacts { get; }
+
+    /// <summary>
+    /// Grows with every change to the shape of this host's hierarchy of objects (one switched on or off, given
+    /// another parent, destroyed, given or relieved of a body), so that what is kept of an object's chain of
+    /// parents is looked at again only when it may have changed.
+    /// </summary>
+    internal long HierarchyVersion => Volatile.Read(ref _hierarchyVersion);
+
+    internal void HierarchyChanged() => Interlocked.Increment(ref _hierarchyVersion);
 
     public IRandomSource Random { get; }
 

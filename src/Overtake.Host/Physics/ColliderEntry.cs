@@ -6,10 +6,17 @@ namespace Overtake.Host.Physics;
 /// <summary>
 /// What the contact system keeps of one collider between steps: its world box, worked out again only when
 /// the collider or a transform that places it has changed, the body that carries it, and whether it is active.
+/// What lies up its chain of parents (the transforms, the body, whether all of them are on) is looked at
+/// again only when the hierarchy has changed its shape.
 /// </summary>
 internal sealed class ColliderEntry(SceneObject obj, int id)
 {
     private long _stamp = -1;
+    private long _hierarchy = -1;
+    private BoxCollider? _boxOf;
+    // The transforms from the object up to its root, as the hierarchy stood at _hierarchy.
+    private Transform[] _chain = new Transform[4];
+    private int _chainLength;
 
     public SceneObject Object { get; } = obj;
 
@@ -34,10 +41,11 @@ internal sealed class ColliderEntry(SceneObject obj, int id)
     public bool IsPushable => Owner?.Body?.Kind == BodyKind.Pushable;
 
     /// <summary>
-    /// Looks up the object's activity and body, and works out its world box again if anything that places it
-    /// has changed since the last look.
+    /// Looks up the object's activity and body if the hierarchy has changed (its host's
+    /// <see cref="Loop.GameHost.HierarchyVersion"/> is not <paramref name="hierarchy"/> as it was at the last look),
+    /// and works out its world box again if anything that places it has changed since the last look.
     /// </summary>
-    public void Refresh()
+    public void Refresh(long hierarchy)
     {
         var collider = Object.Collider;
         if (collider is null)
@@ -45,24 +53,43 @@ internal sealed class ColliderEntry(SceneObject obj, int id)
             Active = false;
             return;
         }
-        bool active = true;
+        if (hierarchy != _hierarchy) LookUpChain(hierarchy);
+        if (!Active) return;
         long stamp = collider.Version;
-        SceneObject? owner = null;
-        for (SceneObject? at = Object; at is not null; at = at.Parent)
+        var chain = _chain;
+        for (int i = 0; i < _chainLength; i++)
         {
-            active &= at.ActiveSelf && !at.IsDestroyed;
-            stamp = Math.Max(stamp, at.Transform.Version);
-            if (owner is null && at.Body is not null) owner = at;
+            long version = chain[i].Version;
+            if (version > stamp) stamp = version;
         }
-        Active = active;
-        Owner = owner;
-        if (!active || stamp == _stamp) return;
+        if (stamp == _stamp && ReferenceEquals(collider, _boxOf)) return;
         _stamp = stamp;
+        _boxOf = collider;
         var t = Object.Transform;
         Vector3 centre = t.TransformPoint(collider.Center);
         Vector3 half = collider.Size * Vector3.Abs(t.LossyScale) * 0.5f;
         Min = centre - half;
         Max = centre + half;
+    }
+
+    private void LookUpChain(long hierarchy)
+    {
+        bool active = true;
+        SceneObject? owner = null;
+        int length = 0;
+        for (SceneObject? at = Object; at is not null; at = at.Parent)
+        {
+            active &= at.ActiveSelf && !at.IsDestroyed;
+            if (owner is null && at.Body is not null) owner = at;
+            if (length == _chain.Length) Array.Resize(ref _chain, 2 * length);
+            _chain[length++] = at.Transform;
+        }
+        // Let go of transforms of a longer chain that was, so they can be collected.
+        Array.Clear(_chain, length, _chainLength > length ? _chainLength - length : 0);
+        _chainLength = length;
+        Active = active;
+        Owner = owner;
+        _hierarchy = hierarchy;
     }
 
     public override string ToString() => Object.Name;

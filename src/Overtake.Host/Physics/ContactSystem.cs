@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Overtake.Host.Loop;
 using Overtake.Host.Scene;
 
 namespace Overtake.Host.Physics;
@@ -19,6 +20,8 @@ namespace Overtake.Host.Physics;
 /// </remarks>
 public sealed class ContactSystem
 {
+    private readonly GameHost _host;
+
     /// <summary>Boxes this close still touch; a pushed body sits exactly on the other's face.</summary>
     public const float TouchTolerance = 1e-3f;
 
@@ -26,6 +29,8 @@ public sealed class ContactSystem
     private readonly Dictionary<ColliderGroup, (int Id, List<ColliderEntry> Members)> _groups = [];
     private readonly List<ColliderEntry> _order = [];
     private readonly HashSet<SceneObject> _listed = [];
+    private readonly List<SceneObject> _goneObjects = [];
+    private readonly List<ColliderGroup> _goneGroups = [];
     private readonly List<(GameScene Scene, long Version)> _seen = [];
     // Sized for a busy race up front, so that a step with more pairs than any before does not allocate.
     private readonly List<(ColliderEntry A, ColliderEntry B)> _candidates = new(256);
@@ -34,18 +39,23 @@ public sealed class ContactSystem
     private readonly List<(ColliderEntry A, ColliderEntry B)> _ended = new(64);
     private readonly List<long> _endedKeys = new(64);
     private int _nextId;
+    private int _nearAlongZ;
     private long _step;
+    private long _hierarchy;
+
+    internal ContactSystem(GameHost host) => _host = host;
 
     /// <summary>Pairs touching after the last step.</summary>
     public int TouchingCount => _touching.Count;
 
     /// <summary>Pairs whose boxes were near enough along z to be tested in the last step.</summary>
-    public int TestedPairCount => _candidates.Count;
+    public int TestedPairCount => _nearAlongZ;
 
     internal void Step(IReadOnlyList<GameScene> scenes)
     {
         if (CollidersChanged(scenes)) Rebuild(scenes);
-        for (int i = 0; i < _order.Count; i++) _order[i].Refresh();
+        _hierarchy = _host.HierarchyVersion;
+        for (int i = 0; i < _order.Count; i++) _order[i].Refresh(_hierarchy);
         SortAlongZ();
         FindCandidates();
 
@@ -122,8 +132,16 @@ public sealed class ContactSystem
                 }
             }
         }
-        foreach (var obj in _known.Keys.Where(o => !_listed.Contains(o)).ToList()) _known.Remove(obj);
-        foreach (var group in _groups.Where(g => g.Value.Members.Count == 0).Select(g => g.Key).ToList()) _groups.Remove(group);
+        _goneObjects.Clear();
+        foreach (var obj in _known.Keys)
+            if (!_listed.Contains(obj)) _goneObjects.Add(obj);
+        foreach (var obj in _goneObjects) _known.Remove(obj);
+        _goneObjects.Clear();
+        _goneGroups.Clear();
+        foreach (var (group, (_, members)) in _groups)
+            if (members.Count == 0) _goneGroups.Add(group);
+        foreach (var group in _goneGroups) _groups.Remove(group);
+        _goneGroups.Clear();
     }
 
     /// <summary>Insertion sort by the boxes' near ends: the order barely changes from step to step.</summary>
@@ -143,22 +161,34 @@ public sealed class ContactSystem
         }
     }
 
-    /// <summary>The pairs whose boxes reach each other along z, of which at least one side moves.</summary>
+    /// <summary>
+    /// The pairs whose boxes reach each other along z, of which at least one side moves, that can touch in this
+    /// step. Only a pushable body's boxes move during the contacts (when it is pushed out), so a pair with no
+    /// pushable side touches now or not at all this step and is kept only if it does; a pair with a pushable
+    /// side is tested as the boxes stand when its turn comes.
+    /// </summary>
     private void FindCandidates()
     {
         _candidates.Clear();
+        _nearAlongZ = 0;
         for (int i = 0; i < _order.Count; i++)
         {
             var a = _order[i];
             if (!a.Active) continue;
-            float reach = a.Max.Z + TouchTolerance;
+            var aOwner = a.Owner;
+            bool aPush = a.IsPushable;
+            var (aMin, aMax) = (a.Min, a.Max);
+            float reach = aMax.Z + TouchTolerance;
             for (int j = i + 1; j < _order.Count; j++)
             {
                 var b = _order[j];
                 if (b.Min.Z > reach) break;
                 if (!b.Active) continue;
-                if (a.Owner is null && b.Owner is null) continue;
-                if (a.Owner is not null && a.Owner == b.Owner) continue;
+                var bOwner = b.Owner;
+                if (aOwner is null && bOwner is null) continue;
+                if (aOwner is not null && aOwner == bOwner) continue;
+                _nearAlongZ++;
+                if (!aPush && !b.IsPushable && !Touch(aMin, aMax, b.Min, b.Max)) continue;
                 _candidates.Add((a, b));
             }
         }
@@ -207,7 +237,7 @@ public sealed class ContactSystem
         var body = mover.Owner!;
         body.Transform.Position += shift;
         for (int i = 0; i < _order.Count; i++)
-            if (_order[i].Owner == body) _order[i].Refresh();
+            if (_order[i].Owner == body) _order[i].Refresh(_hierarchy);
     }
 
     /// <summary>

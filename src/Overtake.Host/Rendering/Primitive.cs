@@ -15,6 +15,12 @@ public enum PrimitiveShape
     Wedge,
     /// <summary>A low-poly sphere of the given size (an ellipsoid when the size is not uniform).</summary>
     Sphere,
+    /// <summary>
+    /// A sphere of the given size half sunk in the ground at its centre: the faces of <see cref="Sphere"/> from
+    /// the ring just under its middle up (that ring shows where the ground lies a little below the centre); the
+    /// deeper rings, which the ground would only hide, are left out. Hills, dunes, boulders.
+    /// </summary>
+    Mound,
     /// <summary>A flat quad lying in the x–z plane, facing up; size.y is ignored. Road surfaces and markings.</summary>
     Plane,
 }

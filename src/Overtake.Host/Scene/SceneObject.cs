@@ -19,6 +19,8 @@ public sealed class SceneObject
     private readonly List<SoundSource> _sounds = [];
     private bool _activeSelf;
     private BoxCollider? _collider;
+    private Body? _body;
+    private bool _destroyed;
 
     internal SceneObject(GameScene scene, string name, SceneObject? parent, bool active)
     {
@@ -64,7 +66,17 @@ public sealed class SceneObject
         }
     }
 
-    public Body? Body { get; set; }
+    /// <summary>Makes the object a moving body; its contacts and those of the colliders below it are its own.</summary>
+    public Body? Body
+    {
+        get => _body;
+        set
+        {
+            if (ReferenceEquals(_body, value)) return;
+            _body = value;
+            Scene.Host.HierarchyChanged();
+        }
+    }
 
     public Camera? Camera { get; set; }
 
@@ -76,7 +88,16 @@ public sealed class SceneObject
     /// <summary>Set when the object should survive scene changes (only root objects are kept).</summary>
     public bool KeepAcrossScenes { get; set; }
 
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => _destroyed;
+        internal set
+        {
+            if (_destroyed == value) return;
+            _destroyed = value;
+            Scene.Host.HierarchyChanged();
+        }
+    }
 
     /// <summary>The object's own active flag.</summary>
     public bool ActiveSelf => _activeSelf;
@@ -93,6 +114,7 @@ public sealed class SceneObject
         if (_activeSelf == active) return;
         bool wasActive = ActiveInHierarchy;
         _activeSelf = active;
+        Scene.Host.HierarchyChanged();
         // A widget can follow an object's activation.
         WidgetLayout.Changed();
         bool isActive = ActiveInHierarchy;
@@ -109,6 +131,7 @@ public sealed class SceneObject
         Parent = parent;
         parent?._children.Add(this);
         Transform.Touch();
+        Scene.Host.HierarchyChanged();
         WidgetLayout.Changed();
         if (keepWorldPose)
         {
@@ -191,6 +214,7 @@ public sealed class SceneObject
         Parent?._children.Remove(this);
         Parent = null;
         Transform.Touch();
+        Scene.Host.HierarchyChanged();
     }
 
     public override string ToString() => Name;

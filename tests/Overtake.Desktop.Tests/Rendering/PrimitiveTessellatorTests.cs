@@ -101,6 +101,28 @@ public sealed class PrimitiveTessellatorTests
         Assert.Equal(-0.5f, TopAt(2f), 4);
     }
 
+    // What a mound keeps must be drawn exactly as the sphere draws it (the picture of a half-sunk ball stays
+    // the same), and all that it leaves out must lie deeper than the ring just under its middle.
+    [Fact]
+    public void A_mound_is_the_spheres_faces_from_the_ring_under_its_middle_up()
+    {
+        Quaternion rotation = Euler.ToRotation(new Vector3(0, 35, 0));
+        MeshData sphere = Mesh(PrimitiveShape.Sphere, rotation);
+        MeshData mound = Mesh(PrimitiveShape.Mound, rotation);
+        float ringDepth = Size.Y / 2f * MathF.Sin(MathF.PI / PrimitiveTessellator.SphereRings);
+
+        int dropped = sphere.VertexCount - mound.VertexCount;
+        Assert.True(dropped > 0);
+        for (int i = 0; i < mound.VertexCount; i++)
+        {
+            Assert.Equal(sphere.Positions[dropped + i], mound.Positions[i]);
+            Assert.Equal(sphere.Normals[dropped + i], mound.Normals[i]);
+        }
+        for (int i = 0; i < dropped; i++)
+            Assert.True(sphere.Positions[i].Y <= Center.Y - ringDepth + 1e-4f, $"a face left out reaches {sphere.Positions[i].Y}");
+        Assert.All(mound.Positions, p => Assert.True(p.Y >= Center.Y - ringDepth - 1e-4f));
+    }
+
     [Fact]
     public void A_part_at_the_models_right_ends_up_at_raylibs_negative_x()
     {

@@ -20,6 +20,7 @@ public static class CountrysideModels
     private const float FieldsSplit = 46f;
     private const float FieldsTo = 80f;
     private const float FieldLength = 50f;
+    private const float GrassUnderFieldsMargin = 1f;
     private const int TreesPerChunk = 14;
     private const float TreesFrom = 7.5f;
     private const float TreesTo = 40f;
@@ -35,11 +36,7 @@ public static class CountrysideModels
     private static Model Chunk(int variant)
     {
         var random = new Random(1100 + variant);
-        var parts = new List<Primitive>
-        {
-            Ground(AsphaltHalfWidth, GroundHalfWidth, GrassY, SegmentStart, SegmentEnd, Grass),
-            Ground(-GroundHalfWidth, -AsphaltHalfWidth, GrassY, SegmentStart, SegmentEnd, Grass),
-        };
+        var parts = new List<Primitive>([.. GrassAround(1f), .. GrassAround(-1f)]);
         foreach (float side in new[] { -1f, 1f })
         {
             parts.AddRange(Fields(side, random));
@@ -48,6 +45,16 @@ public static class CountrysideModels
         for (int i = 0; i < TreesPerChunk; i++) parts.AddRange(Tree(random));
         if (variant == 1) parts.AddRange(Farmhouse(-30f, 40f));
         return new Model($"Countryside {variant}", parts);
+    }
+
+    // Grass from the tarmac to a little past the fields' near edge and from their far edge out: under the
+    // fields it would only be drawn over. The fields lie higher, so a line of sight that misses a field's
+    // near edge meets the grass a little farther out (under the hedge, past the edge: hence the margin), and
+    // one that passes beyond a field's far edge meets the grass beyond that edge.
+    private static IEnumerable<Primitive> GrassAround(float side)
+    {
+        yield return Ground(side * AsphaltHalfWidth, side * (FieldsFrom + GrassUnderFieldsMargin), GrassY, SegmentStart, SegmentEnd, Grass);
+        yield return Ground(side * FieldsTo, side * GroundHalfWidth, GrassY, SegmentStart, SegmentEnd, Grass);
     }
 
     // Two bands of fields on each side, each band split in two along the road, with a hedge along the near edge.
@@ -67,7 +74,7 @@ public static class CountrysideModels
         {
             float x = side * Between(random, HillsFrom, HillsTo);
             float z = SegmentStart + 25f + 50f * i + Between(random, -10f, 10f);
-            yield return Ball(x, 0f, z, Between(random, 50f, 80f), Between(random, 18f, 30f), Between(random, 50f, 70f), i == 0 ? Hill : HillFar);
+            yield return Mound(x, z, Between(random, 50f, 80f), Between(random, 18f, 30f), Between(random, 50f, 70f), i == 0 ? Hill : HillFar);
         }
     }
 

@@ -53,7 +53,7 @@ public static class DesertModels
             float x0 = side * Between(random, 10f, 30f);
             float z0 = SegmentStart + 50f * i + Between(random, 0f, 20f);
             yield return Ground(x0, x0 + side * Between(random, 15f, 35f), PatchY, z0, z0 + Between(random, 15f, 30f), SandDark);
-            yield return Ball(side * Between(random, 20f, 60f), 0f, z0 + 10f, Between(random, 10f, 18f), Between(random, 2f, 4f), Between(random, 14f, 24f), Dune);
+            yield return Mound(side * Between(random, 20f, 60f), z0 + 10f, Between(random, 10f, 18f), Between(random, 2f, 4f), Between(random, 14f, 24f), Dune);
         }
     }
 
@@ -100,7 +100,7 @@ public static class DesertModels
         float size = Between(random, 0.8f, 3f);
         return random.Next(2) == 0
             ? Box(x, size * 0.3f, z, size * 1.3f, size * 0.8f, size, RockDark).Turned(Between(random, 0f, 90f))
-            : Ball(x, 0f, z, size * 1.6f, size, size * 1.4f, Rock);
+            : Mound(x, z, size * 1.6f, size, size * 1.4f, Rock);
     }
 
     private static Primitive Bush(Random random)
