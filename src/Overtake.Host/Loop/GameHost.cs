@@ -106,6 +106,12 @@ public sealed class GameHost
     /// <summary>Raised after a scene has been built and made live.</summary>
     public event Action<GameScene>? SceneLoaded;
 
+    /// <summary>
+    /// Raised when a scene has gone (its objects destroyed), before the next one is built: what outlives
+    /// scenes lets go of that scene's parts here, so that none of it is kept alive into the next.
+    /// </summary>
+    public event Action<GameScene>? SceneUnloaded;
+
     public void AddSystem(IHostSystem system) => _systems.Add(system);
 
     public T? FindSystem<T>() where T : class => _systems.OfType<T>().FirstOrDefault();
@@ -122,6 +128,8 @@ public sealed class GameHost
     public void Quit() => QuitRequested = true;
 
     internal void RaiseSceneLoaded(GameScene scene) => SceneLoaded?.Invoke(scene);
+
+    internal void RaiseSceneUnloaded(GameScene scene) => SceneUnloaded?.Invoke(scene);
 
     /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> of real time.</summary>
     /// <exception cref="PreferenceStoreException">A save written behind the frames has failed: no frame runs after it.</exception>

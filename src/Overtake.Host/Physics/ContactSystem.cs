@@ -91,8 +91,22 @@ public sealed class ContactSystem
         }
     }
 
-    /// <summary>Forgets pairs of objects that are gone (scene change).</summary>
-    internal void Clear() => _touching.Clear();
+    /// <summary>
+    /// Forgets the colliders and pairs of a scene that is gone (scene change), so that nothing of it is kept
+    /// alive from here; the next step lists the live scenes' colliders afresh.
+    /// </summary>
+    internal void Clear()
+    {
+        _touching.Clear();
+        _candidates.Clear();
+        _begun.Clear();
+        _ended.Clear();
+        _seen.Clear();
+        _listed.Clear();
+        _order.Clear();
+        _known.Clear();
+        _groups.Clear();
+    }
 
     private bool CollidersChanged(IReadOnlyList<GameScene> scenes)
     {
