@@ -32,6 +32,7 @@ public sealed class GameHost
     private long _accumulator;
     private long _fixedStepCount;
     private long _hierarchyVersion;
+    private long _transformVersion;
 
     public GameHost(HostOptions options)
     {
@@ -93,6 +94,13 @@ public sealed class GameHost
     internal long HierarchyVersion => Volatile.Read(ref _hierarchyVersion);
 
     internal void HierarchyChanged() => Interlocked.Increment(ref _hierarchyVersion);
+
+    /// <summary>
+    /// A number larger than any this host handed out before, for the version of a transform: the largest
+    /// version along an object's chain of parents tells whether anything that places it has changed. The
+    /// host's objects are worked on by one thread at a time, so a plain count does.
+    /// </summary>
+    internal long NextTransformVersion() => ++_transformVersion;
 
     public IRandomSource Random { get; }
 
