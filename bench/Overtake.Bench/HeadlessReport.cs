@@ -8,6 +8,9 @@ namespace Overtake.Bench;
 /// <param name="Wrecks">Times the careful driver wrecked the car all the same while the batches ran.</param>
 /// <param name="CountedBatches">Batches of a race in full swing the figures come from.</param>
 /// <param name="WarmUpFrames">Frames run in the warm-up.</param>
+/// <param name="CollectionsInLoads">Collections run in the timed scene loads (each load with the new race's first frame).</param>
+/// <param name="SlowestLoadMs">The longest timed load, the collections run in it and the time they stopped the game for.</param>
+/// <param name="ReloadsInTenMinutes">Races loaded again in the ten minutes of play: each load runs one young collection between the two races.</param>
 internal sealed record HeadlessReport(
     double MicrosecondsPerFrame,
     double FastestBatch,
@@ -22,6 +25,11 @@ internal sealed record HeadlessReport(
     double SceneLoadMsP50,
     double SceneLoadMsP99,
     int CollectionsInTenMinutes,
+    int ReloadsInTenMinutes,
+    int CollectionsInLoads,
+    double SlowestLoadMs,
+    int SlowestLoadCollections,
+    double SlowestLoadPauseMs,
     string Jit)
 {
     /// <summary>The longest of the two kinds of frame that do more than race: a race's end and a scene load (p99).</summary>
@@ -32,5 +40,5 @@ internal sealed record HeadlessReport(
         $"{MicrosecondsPerFrame:F2} µs a frame (median of {CountedBatches} batches of {HeadlessRun.BatchFrames} frames, " +
         $"{FastestBatch:F2}–{SlowestBatch:F2}), {RealtimeRatio:F0}× real time, {AllocBytesPerFrame:F2} bytes allocated a frame, {Wrecks} wrecks; " +
         $"race end p50 {RaceEndMsP50:F2} ms, p99 {RaceEndMsP99:F2} ms; scene load p50 {SceneLoadMsP50:F2} ms, p99 {SceneLoadMsP99:F2} ms " +
-        $"({HeadlessRun.EventRuns} of each); {CollectionsInTenMinutes} collections in ten minutes of play";
+         $"({HeadlessRun.EventRuns} of each; {CollectionsInLoads} collections in the loads, the slowest {SlowestLoadMs:F2} ms with {SlowestLoadCollections}, {SlowestLoadPauseMs:F2} ms of pauses); {CollectionsInTenMinutes} collections in ten minutes of play ({ReloadsInTenMinutes} reloads)";
 }

@@ -77,15 +77,19 @@ internal static class HeadlessRun
 
         // Ten minutes of play, wrecks and reloads included: how many collections the collector ran.
         int collections = GC.CollectionCount(0);
+        int racesBeforePlay = session.Races;
         for (int i = 0; i < TenMinutesFrames; i++)
         {
             runner.Step();
             session.KeepRacing();
         }
         collections = GC.CollectionCount(0) - collections;
+        int reloads = session.Races - racesBeforePlay;
 
         var ends = new List<double>(EventRuns);
         var loads = new List<double>(EventRuns);
+        int loadCollections = 0, slowestLoadCollections = 0;
+        double slowestLoad = 0, slowestLoadPause = 0;
         for (int e = 0; e < EventRuns; e++)
         {
             for (int i = 0; i < FramesBetweenEvents; i++)
@@ -105,10 +109,17 @@ internal static class HeadlessRun
             } while (!session.Car.isDestroyed);
             ends.Add(end);
 
+            int collectionsBefore = GC.CollectionCount(0);
+            var pausedBefore = GC.GetTotalPauseDuration();
             start = Stopwatch.GetTimestamp();
             session.KeepRacing();
             runner.Step();
-            loads.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            double load = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            int collectionsInLoad = GC.CollectionCount(0) - collectionsBefore;
+            double paused = (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds;
+            loads.Add(load);
+            loadCollections += collectionsInLoad;
+            if (load > slowestLoad) (slowestLoad, slowestLoadCollections, slowestLoadPause) = (load, collectionsInLoad, paused);
         }
 
         double usPerFrame = Percentiles.Of(perFrame, 0.5);
@@ -124,6 +135,11 @@ internal static class HeadlessRun
             Percentiles.Of(ends, 0.5), Percentiles.Of(ends, 0.99),
             Percentiles.Of(loads, 0.5), Percentiles.Of(loads, 0.99),
             collections,
+            reloads,
+            loadCollections,
+            slowestLoad,
+            slowestLoadCollections,
+            slowestLoadPause,
             JitSettings.Describe());
     }
 }

@@ -53,6 +53,8 @@ internal sealed class RaceSession : IDisposable
 
     private void LoadRace()
     {
+        // Nothing of the race that has gone is held across the load, as in the game.
+        _car = null!;
         var scene = Runner.Load(GameScenes.RaceIndex);
         foreach (var car in scene.FindBehaviours<TransformCarController>())
             if (car.Object.ActiveInHierarchy) _car = car;

@@ -16,8 +16,11 @@ try
     // Autoplay spends cash and buys things: without --data-dir it plays on a save of its own.
     using var scratch = options.Autoplay && options.DataDir is null ? ScratchDataFolder.Create() : null;
     if (scratch is not null) options = options with { DataDir = scratch.Path };
+    string? cache = CacheFolder.Resolve();
+    // From here on the runtime compiles ahead, on a thread of its own, what the last such start compiled.
+    var jitRecord = options.Headless ? null : StartupJitRecord.Begin(cache, options.Scene);
     using var session = GameSession.Open(options);
-    if (CacheFolder.Resolve() is { } cache) PictureCache.KeepIn(Path.Combine(cache, "pictures"), session.Log);
+    if (cache is not null) PictureCache.KeepIn(Path.Combine(cache, "pictures"), session.Log);
     GameScenes.Register(session.Host);
     // Asked to end (a service manager, a terminal closing, Ctrl+C): end the frame loop, so that the scratch
     // save is removed and the save's lock released as at any other end; the save's writes on their way to the
@@ -31,7 +34,7 @@ try
     }
     // Before the window's input devices, so that the autoplayer's driving has the last word over the on-screen controls.
     if (options.Autoplay) AutoPlayer.Install(session.Host, options.RunSeed ?? AutoPlayer.DefaultSeed);
-    return options.Headless ? HeadlessLoop.Run(session.Host, options) : WindowRunner.Run(session, options);
+    return options.Headless ? HeadlessLoop.Run(session.Host, options) : WindowRunner.Run(session, options, jitRecord);
 }
 catch (LaunchException failure)
 {

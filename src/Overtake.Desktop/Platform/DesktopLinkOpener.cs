@@ -15,22 +15,23 @@ namespace Overtake.Desktop.Platform;
 public sealed class DesktopLinkOpener : ILinkOpener
 {
     private readonly ILog _log;
-    private readonly Func<ProcessStartInfo, bool> _start;
+    private readonly Func<ProcessStartInfo, bool>? _start;
     private readonly string _program;
 
     private readonly string? _programPath;
 
     /// <summary>An opener for the operating system the game runs on, found on this process's PATH.</summary>
     public DesktopLinkOpener(ILog log)
-        : this(log, OpenerProgramForThisSystem(), StartProcess, Environment.GetEnvironmentVariable("PATH"))
+        : this(log, OpenerProgramForThisSystem(), null, Environment.GetEnvironmentVariable("PATH"))
     {
     }
 
     /// <param name="log">Where refused links and failed starts are reported.</param>
     /// <param name="program">The program that opens links ("xdg-open", "open", "explorer.exe").</param>
-    /// <param name="start">Starts the process; false when it could not be started.</param>
+    /// <param name="start">Starts the process; false when it could not be started. Null: the system starts it
+    /// (the process library is loaded only when a link is first opened, not for every game).</param>
     /// <param name="path">The PATH to find <paramref name="program"/> in.</param>
-    public DesktopLinkOpener(ILog log, string program, Func<ProcessStartInfo, bool> start, string? path)
+    public DesktopLinkOpener(ILog log, string program, Func<ProcessStartInfo, bool>? start, string? path)
     {
         _log = log;
         _program = program;
@@ -58,7 +59,7 @@ public sealed class DesktopLinkOpener : ILinkOpener
         info.ArgumentList.Add(address.AbsoluteUri);
         try
         {
-            if (!_start(info)) _log.Warn($"Could not open {address.AbsoluteUri} with {_program}.");
+            if (!(_start?.Invoke(info) ?? StartProcess(info))) _log.Warn($"Could not open {address.AbsoluteUri} with {_program}.");
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Overtake.Desktop.CommandLine;
 using Overtake.Desktop.Input;
@@ -35,10 +34,12 @@ internal sealed class WindowRunner
 
     private readonly RaylibKeyboardState _keyboard;
     private readonly Action _afterFirstFrame;
+    private readonly StartupJitRecord? _jitRecord;
 
     private WindowRunner(GameHost host, LaunchOptions options, GameWindow window, SceneRenderer renderer, ILog log, RaylibKeyboardState keyboard,
-        Action afterFirstFrame)
+        Action afterFirstFrame, StartupJitRecord? jitRecord)
     {
+        _jitRecord = jitRecord;
         _afterFirstFrame = afterFirstFrame;
         _keyboard = keyboard;
         _host = host;
@@ -49,8 +50,9 @@ internal sealed class WindowRunner
         _widgets = WidgetSystem.GetOrAdd(host);
     }
 
+    /// <param name="jitRecord">The start's record of compiled methods, ended once the first frame is shown; null for none.</param>
     /// <exception cref="LaunchException">No scene to start, no window, no OpenGL 3.3, or the screenshot could not be written.</exception>
-    public static int Run(GameSession session, LaunchOptions options)
+    public static int Run(GameSession session, LaunchOptions options, StartupJitRecord? jitRecord = null)
     {
         var host = session.Host;
         string start = SceneStarter.Choose(host.Scenes, options.Scene);
@@ -86,8 +88,9 @@ internal sealed class WindowRunner
             var keyboard = new RaylibKeyboardState();
             DesktopInput.Install(host, keyboard);
             host.Services.Add<IDisplayModes>(window);
-            new WindowRunner(host, options, window, renderer, session.Log, keyboard, session.OpenSound).Loop();
+            new WindowRunner(host, options, window, renderer, session.Log, keyboard, session.OpenSound, jitRecord).Loop();
         }
+        jitRecord?.WaitEnded();
         return ExitCodes.Success;
     }
 
@@ -130,6 +133,8 @@ internal sealed class WindowRunner
             frame++;
             bool last = _options.Frames is { } frames && frame >= frames;
             DrawFrame(capture: last);
+            // The start's record of compiled methods ends with the first frame on the screen, kept beside the next frames.
+            if (frame == 1) _jitRecord?.EndBehind();
             if (last) return;
             // The sound card is opened once the first frame is on the screen; the host plays through it from the next frame.
             if (frame == 1) _afterFirstFrame();
@@ -151,8 +156,7 @@ internal sealed class WindowRunner
     private void ReportFirstFrame()
     {
         _presented = true;
-        using var process = Process.GetCurrentProcess();
-        double ms = (DateTime.Now - process.StartTime).TotalMilliseconds;
+        double ms = ProcessAge.Milliseconds();
         _log.Info($"{FirstFrameMessage} {ms.ToString("F0", System.Globalization.CultureInfo.InvariantCulture)} ms after the process started");
     }
 

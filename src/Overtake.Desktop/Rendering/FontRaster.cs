@@ -6,7 +6,9 @@ namespace Overtake.Desktop.Rendering;
 /// One typeface's glyphs rasterised into an atlas picture at one size, in memory only: the slow part of
 /// loading a font, which needs no window and so can run on any thread while the window opens. The window's
 /// thread then puts the atlas on the GPU (<see cref="Upload"/>). The glyphs keep their metrics but not their
-/// own pictures, which only drawing text into an image would use; text is drawn from the atlas.
+/// own pictures, which only drawing text into an image would use; text is drawn from the atlas. The atlas
+/// keeps one byte a pixel, the glyphs' coverage (raylib makes it grey and alpha with the grey always white),
+/// and goes to the GPU that way where the GPU can draw it as coverage (<see cref="CoverageTexture"/>).
 /// </summary>
 internal sealed unsafe class FontRaster : IDisposable
 {
@@ -51,6 +53,7 @@ internal sealed unsafe class FontRaster : IDisposable
             Raylib.MemFree(recs);
             return null;
         }
+        KeepCoverage(ref atlas);
         return new FontRaster(size, codepoints.Length, glyphs, recs, atlas);
     }
 
@@ -66,7 +69,7 @@ internal sealed unsafe class FontRaster : IDisposable
             BaseSize = _size,
             GlyphCount = _count,
             GlyphPadding = GlyphPadding,
-            Texture = Raylib.LoadTextureFromImage(_atlas),
+            Texture = LoadAtlas(_atlas),
             Recs = _recs,
             Glyphs = _glyphs,
         };
@@ -76,6 +79,40 @@ internal sealed unsafe class FontRaster : IDisposable
         _glyphs = null;
         _recs = null;
         return font;
+    }
+
+    /// <summary>Squeezes the grey and alpha atlas raylib made to its alpha, in place: the grey is white throughout.</summary>
+    private static void KeepCoverage(ref Image atlas)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha) return;
+        byte* pixels = (byte*)atlas.Data;
+        int count = atlas.Width * atlas.Height;
+        for (int i = 0; i < count; i++) pixels[i] = pixels[2 * i + 1];
+        atlas.Format = PixelFormat.UncompressedGrayscale;
+    }
+
+    /// <summary>The atlas on the GPU, one channel drawn as coverage; as grey and alpha where the GPU cannot swizzle.</summary>
+    private static Texture2D LoadAtlas(Image atlas)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayscale) return Raylib.LoadTextureFromImage(atlas);
+        if (CoverageTexture.Available)
+        {
+            Texture2D texture = Raylib.LoadTextureFromImage(atlas);
+            if (CoverageTexture.TryApply(texture.Id)) return texture;
+            Raylib.UnloadTexture(texture);
+        }
+        int count = atlas.Width * atlas.Height;
+        byte* coverage = (byte*)atlas.Data;
+        byte* grayAlpha = (byte*)Raylib.MemAlloc((uint)(2 * count));
+        for (int i = 0; i < count; i++)
+        {
+            grayAlpha[2 * i] = 255;
+            grayAlpha[2 * i + 1] = coverage[i];
+        }
+        var expanded = new Image { Data = grayAlpha, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        Texture2D fallback = Raylib.LoadTextureFromImage(expanded);
+        Raylib.MemFree(grayAlpha);
+        return fallback;
     }
 
     /// <summary>Lets the memory go when the raster was never uploaded.</summary>

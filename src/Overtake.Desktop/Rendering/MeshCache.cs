@@ -7,7 +7,8 @@ namespace Overtake.Desktop.Rendering;
 
 /// <summary>
 /// The GPU meshes of the models drawn so far. A model is baked and uploaded the first time it is drawn,
-/// and once more for each paint it is first drawn in; after that drawing only looks the mesh up.
+/// and once more for each paint it is first drawn in; after that drawing only looks the mesh up. The
+/// vertices live on the GPU alone: the copy in memory is let go as soon as it is uploaded.
 /// Keyed by the model instance: scene content builds its models once and shares them.
 /// </summary>
 internal sealed class MeshCache : IDisposable
@@ -56,8 +57,20 @@ internal sealed class MeshCache : IDisposable
             colors[i] = ColorConvert.ToRaylib(data.Colors[i]);
         }
         Raylib.UploadMesh(ref mesh, false);
+        ReleaseMemoryCopy(ref mesh);
         UploadCount++;
         return mesh;
+    }
+
+    /// <summary>Lets go the vertices in memory once they are on the GPU: drawing reads only the GPU's buffers.</summary>
+    private static unsafe void ReleaseMemoryCopy(ref Mesh mesh)
+    {
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.Colors);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.Colors = null;
     }
 
     public void Dispose()

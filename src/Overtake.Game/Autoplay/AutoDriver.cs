@@ -75,6 +75,17 @@ public sealed class AutoDriver : IInputSource
     {
         _host = host;
         _random = new System.Random(seed);
+        host.SceneUnloaded += Forget;
+    }
+
+    /// <summary>The race has gone: its car and traffic are let go now, and found again in the next scene.</summary>
+    private void Forget(GameScene scene)
+    {
+        if (!ReferenceEquals(scene, _scene)) return;
+        _scene = null;
+        _car = null;
+        _traffic.Clear();
+        _recyclers.Clear();
     }
 
     /// <summary>Chance (0..1) that a careless spell starts at each chance; 0 never crashes on purpose.</summary>

@@ -34,6 +34,11 @@ public sealed class OnScreenControls : Behaviour
     private readonly AxisFeed _horizontal = new(VirtualInput.Horizontal);
     private ITiltSensor? _tilt;
 
+    /// <summary>This set's shares of the two axes.</summary>
+    internal AxisFeed VerticalFeed => _vertical;
+
+    internal AxisFeed HorizontalFeed => _horizontal;
+
     protected override void OnCreated() => OnScreenControlFeed.For(Host).Add(this);
 
     /// <summary>Start of a frame: writes this set's share of the two axes; a set switched off lets go of them.</summary>

@@ -78,6 +78,8 @@ public sealed class Shared : Behaviour
 
     private PreferenceStore Preferences => _preferences ??= Host.Preferences;
 
+    private readonly DecodedLists _decoded = new();
+
     // Cash ----------------------------------------------------------------------------------------
 
     /// <summary><see cref="currency"/> = the float under "dollar", 5000 when absent.</summary>
@@ -162,7 +164,7 @@ public sealed class Shared : Behaviour
         string text = Preferences.GetString(key, "");
         if (text.Length > 0)
         {
-            if (StoredList.Decode(text) is List<string> stored && stored.Count >= minimumCount)
+            if (_decoded.Read(key, text) is { } stored && stored.Count >= minimumCount)
             {
                 RepairEntries(key, stored, defaults, usable);
                 return stored;
@@ -179,8 +181,10 @@ public sealed class Shared : Behaviour
     /// <summary>Entries the game cannot use take their defaults, the stored text kept aside first.</summary>
     private void RepairEntries(string key, List<string> list, IReadOnlyList<string> defaults, Func<float, bool> usable)
     {
+        bool allUsable = true;
+        for (int i = 0; i < defaults.Count && allUsable; i++) allUsable = IsUsable(list[i], usable);
+        if (allUsable) return;
         var unusable = Enumerable.Range(0, defaults.Count).Where(i => !IsUsable(list[i], usable)).ToList();
-        if (unusable.Count == 0) return;
         Preferences.KeepAside(key, $"entries {string.Join(", ", unusable.Select(i => i + 1))} of the stored list are not usable numbers and take their defaults");
         foreach (int i in unusable) list[i] = defaults[i];
         StoreList(key, list);

@@ -13,6 +13,8 @@ namespace Overtake.Game.Vehicle;
 public sealed class CarGUI : Behaviour, IFrameUpdate
 {
     private const int TextCapacity = 256;
+    /// <summary>Room for the readout with a four-digit speed and a distance of 99 999.9 km, made at the start so its first texts allocate nothing.</summary>
+    private const int ReservedText = 64;
 
     public TransformCarController car = null!;
     private readonly string display = "Speed: {0:0} kmh \nDistance: {1:0.0} km \nHealth: {2:0} / 100";
@@ -37,6 +39,7 @@ public sealed class CarGUI : Behaviour, IFrameUpdate
     {
         SceneWiring.Require(this, car, nameof(car));
         SceneWiring.Require(this, Object.ScreenText, "screen text");
+        Object.ScreenText!.ReserveText(ReservedText);
     }
 
     public void OnFrame()

@@ -32,6 +32,7 @@ public sealed class GameHost
     private long _accumulator;
     private long _fixedStepCount;
     private long _hierarchyVersion;
+    private long _transformVersion;
 
     public GameHost(HostOptions options)
     {
@@ -94,6 +95,13 @@ public sealed class GameHost
 
     internal void HierarchyChanged() => Interlocked.Increment(ref _hierarchyVersion);
 
+    /// <summary>
+    /// A number larger than any this host handed out before, for the version of a transform: the largest
+    /// version along an object's chain of parents tells whether anything that places it has changed. The
+    /// host's objects are worked on by one thread at a time, so a plain count does.
+    /// </summary>
+    internal long NextTransformVersion() => ++_transformVersion;
+
     public IRandomSource Random { get; }
 
     public ILog Log { get; }
@@ -105,6 +113,12 @@ public sealed class GameHost
 
     /// <summary>Raised after a scene has been built and made live.</summary>
     public event Action<GameScene>? SceneLoaded;
+
+    /// <summary>
+    /// Raised when a scene has gone (its objects destroyed), before the next one is built: what outlives
+    /// scenes lets go of that scene's parts here, so that none of it is kept alive into the next.
+    /// </summary>
+    public event Action<GameScene>? SceneUnloaded;
 
     public void AddSystem(IHostSystem system) => _systems.Add(system);
 
@@ -122,6 +136,8 @@ public sealed class GameHost
     public void Quit() => QuitRequested = true;
 
     internal void RaiseSceneLoaded(GameScene scene) => SceneLoaded?.Invoke(scene);
+
+    internal void RaiseSceneUnloaded(GameScene scene) => SceneUnloaded?.Invoke(scene);
 
     /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> of real time.</summary>
     /// <exception cref="PreferenceStoreException">A save written behind the frames has failed: no frame runs after it.</exception>

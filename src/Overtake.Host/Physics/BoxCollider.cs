@@ -1,5 +1,4 @@
 using System.Numerics;
-using Overtake.Host.Scene;
 
 namespace Overtake.Host.Physics;
 
@@ -19,7 +18,7 @@ public sealed class BoxCollider(Vector3 size)
         set
         {
             _size = value;
-            Version = ChangeCounter.Next();
+            Version++;
         }
     }
 
@@ -30,7 +29,7 @@ public sealed class BoxCollider(Vector3 size)
         set
         {
             _center = value;
-            Version = ChangeCounter.Next();
+            Version++;
         }
     }
 
@@ -41,5 +40,5 @@ public sealed class BoxCollider(Vector3 size)
     public ColliderGroup? Group { get; init; }
 
     /// <summary>Changes with every change of <see cref="Size"/> or <see cref="Center"/>.</summary>
-    internal long Version { get; private set; } = ChangeCounter.Next();
+    internal int Version { get; private set; }
 }

@@ -14,6 +14,7 @@ internal sealed class ColliderEntry(SceneObject obj, int id)
     private long _stamp = -1;
     private long _hierarchy = -1;
     private BoxCollider? _boxOf;
+    private int _boxVersion;
     // The transforms from the object up to its root, as the hierarchy stood at _hierarchy.
     private Transform[] _chain = new Transform[4];
     private int _chainLength;
@@ -55,16 +56,17 @@ internal sealed class ColliderEntry(SceneObject obj, int id)
         }
         if (hierarchy != _hierarchy) LookUpChain(hierarchy);
         if (!Active) return;
-        long stamp = collider.Version;
+        long stamp = -1;
         var chain = _chain;
         for (int i = 0; i < _chainLength; i++)
         {
             long version = chain[i].Version;
             if (version > stamp) stamp = version;
         }
-        if (stamp == _stamp && ReferenceEquals(collider, _boxOf)) return;
+        if (stamp == _stamp && ReferenceEquals(collider, _boxOf) && collider.Version == _boxVersion) return;
         _stamp = stamp;
         _boxOf = collider;
+        _boxVersion = collider.Version;
         var t = Object.Transform;
         Vector3 centre = t.TransformPoint(collider.Center);
         Vector3 half = collider.Size * Vector3.Abs(t.LossyScale) * 0.5f;

@@ -27,7 +27,10 @@ public sealed class ContactSystem
 
     private readonly Dictionary<SceneObject, ColliderEntry> _known = [];
     private readonly Dictionary<ColliderGroup, (int Id, List<ColliderEntry> Members)> _groups = [];
-    private readonly List<ColliderEntry> _order = [];
+    // The colliders in their order along z, and beside each its box as the step began.
+    private ColliderEntry[] _order = new ColliderEntry[64];
+    private SweepBox[] _boxes = new SweepBox[64];
+    private int _count;
     private readonly HashSet<SceneObject> _listed = [];
     private readonly List<SceneObject> _goneObjects = [];
     private readonly List<ColliderGroup> _goneGroups = [];
@@ -55,7 +58,12 @@ public sealed class ContactSystem
     {
         if (CollidersChanged(scenes)) Rebuild(scenes);
         _hierarchy = _host.HierarchyVersion;
-        for (int i = 0; i < _order.Count; i++) _order[i].Refresh(_hierarchy);
+        for (int i = 0; i < _count; i++)
+        {
+            var entry = _order[i];
+            entry.Refresh(_hierarchy);
+            _boxes[i] = SweepBox.Of(entry);
+        }
         SortAlongZ();
         FindCandidates();
 
@@ -91,8 +99,25 @@ public sealed class ContactSystem
         }
     }
 
-    /// <summary>Forgets pairs of objects that are gone (scene change).</summary>
-    internal void Clear() => _touching.Clear();
+    /// <summary>
+    /// Forgets the colliders and pairs of a scene that is gone (scene change), so that nothing of it is kept
+    /// alive from here; the next step lists the live scenes' colliders afresh.
+    /// </summary>
+    internal void Clear()
+    {
+        _touching.Clear();
+        _candidates.Clear();
+        _begun.Clear();
+        _ended.Clear();
+        _seen.Clear();
+        _listed.Clear();
+        Array.Clear(_order, 0, _count);
+        Array.Clear(_boxes, 0, _count);
+        _count = 0;
+        _nearAlongZ = 0;
+        _known.Clear();
+        _groups.Clear();
+    }
 
     private bool CollidersChanged(IReadOnlyList<GameScene> scenes)
     {
@@ -107,7 +132,8 @@ public sealed class ContactSystem
     {
         _seen.Clear();
         _listed.Clear();
-        _order.Clear();
+        Array.Clear(_order, 0, _count);
+        _count = 0;
         foreach (var (_, members) in _groups.Values) members.Clear();
         for (int s = 0; s < scenes.Count; s++)
         {
@@ -117,7 +143,7 @@ public sealed class ContactSystem
             {
                 if (!_listed.Add(obj)) continue;
                 if (!_known.TryGetValue(obj, out var entry)) _known[obj] = entry = new ColliderEntry(obj, _nextId++);
-                _order.Add(entry);
+                Append(entry);
                 if (obj.Collider?.Group is { } group)
                 {
                     if (!_groups.TryGetValue(group, out var g)) _groups[group] = g = (_nextId++, []);
@@ -144,20 +170,36 @@ public sealed class ContactSystem
         _goneGroups.Clear();
     }
 
+    private void Append(ColliderEntry entry)
+    {
+        if (_count == _order.Length)
+        {
+            Array.Resize(ref _order, 2 * _count);
+            Array.Resize(ref _boxes, 2 * _count);
+        }
+        _order[_count++] = entry;
+    }
+
     /// <summary>Insertion sort by the boxes' near ends: the order barely changes from step to step.</summary>
     private void SortAlongZ()
     {
-        for (int i = 1; i < _order.Count; i++)
+        var order = _order;
+        var boxes = _boxes;
+        for (int i = 1; i < _count; i++)
         {
-            var entry = _order[i];
-            float z = entry.Min.Z;
+            float z = boxes[i].Min.Z;
+            if (boxes[i - 1].Min.Z <= z) continue;
+            var entry = order[i];
+            var box = boxes[i];
             int j = i - 1;
-            while (j >= 0 && _order[j].Min.Z > z)
+            while (j >= 0 && boxes[j].Min.Z > z)
             {
-                _order[j + 1] = _order[j];
+                order[j + 1] = order[j];
+                boxes[j + 1] = boxes[j];
                 j--;
             }
-            _order[j + 1] = entry;
+            order[j + 1] = entry;
+            boxes[j + 1] = box;
         }
     }
 
@@ -171,25 +213,23 @@ public sealed class ContactSystem
     {
         _candidates.Clear();
         _nearAlongZ = 0;
-        for (int i = 0; i < _order.Count; i++)
+        var boxes = _boxes;
+        int count = _count;
+        for (int i = 0; i < count; i++)
         {
-            var a = _order[i];
-            if (!a.Active) continue;
-            var aOwner = a.Owner;
-            bool aPush = a.IsPushable;
-            var (aMin, aMax) = (a.Min, a.Max);
-            float reach = aMax.Z + TouchTolerance;
-            for (int j = i + 1; j < _order.Count; j++)
+            ref readonly var a = ref boxes[i];
+            if (a.Side == SweepSide.Off) continue;
+            float reach = a.Max.Z + TouchTolerance;
+            for (int j = i + 1; j < count; j++)
             {
-                var b = _order[j];
+                ref readonly var b = ref boxes[j];
                 if (b.Min.Z > reach) break;
-                if (!b.Active) continue;
-                var bOwner = b.Owner;
-                if (aOwner is null && bOwner is null) continue;
-                if (aOwner is not null && aOwner == bOwner) continue;
+                if (b.Side == SweepSide.Off) continue;
+                if (a.Owner is null && b.Owner is null) continue;
+                if (a.Owner is not null && a.Owner == b.Owner) continue;
                 _nearAlongZ++;
-                if (!aPush && !b.IsPushable && !Touch(aMin, aMax, b.Min, b.Max)) continue;
-                _candidates.Add((a, b));
+                if (a.Side != SweepSide.Pushable && b.Side != SweepSide.Pushable && !Touch(a.Min, a.Max, b.Min, b.Max)) continue;
+                _candidates.Add((_order[i], _order[j]));
             }
         }
     }
@@ -236,7 +276,7 @@ public sealed class ContactSystem
 
         var body = mover.Owner!;
         body.Transform.Position += shift;
-        for (int i = 0; i < _order.Count; i++)
+        for (int i = 0; i < _count; i++)
             if (_order[i].Owner == body) _order[i].Refresh(_hierarchy);
     }
 
@@ -247,7 +287,7 @@ public sealed class ContactSystem
     private bool SidewaysBlocked(ColliderEntry mover, ColliderEntry other, float dx)
     {
         var (min, max) = (mover.Min, mover.Max);
-        for (int i = 0; i < _order.Count; i++)
+        for (int i = 0; i < _count; i++)
         {
             var solid = _order[i];
             if (solid.Owner == mover.Owner || solid.IsPushable || !solid.Active) continue;

@@ -1,8 +1,8 @@
 namespace Overtake.Host.Scene;
 
 /// <summary>
-/// Hands out ever larger numbers for the versions of transforms and colliders, so that a cache can tell
-/// whether anything it was computed from has changed by comparing one number.
+/// Hands out ever larger numbers for the versions of the scenes' lists of colliders, so that a cache can
+/// tell whether anything it was computed from has changed by comparing one number.
 /// </summary>
 internal static class ChangeCounter
 {

@@ -293,10 +293,16 @@ public sealed class GameScene
     }
 
     /// <summary>Unloads the scene: every object goes, with its timers, routines and sounds.</summary>
-    internal void Unload()
+    /// <summary>Destroys every object of the scene; <paramref name="gone"/> is an empty set to list them in, left empty again.</summary>
+    internal void Unload(HashSet<SceneObject> gone)
     {
-        foreach (var o in _objects) o.IsDestroyed = true;
-        Remove(_objects.ToHashSet());
+        foreach (var o in _objects)
+        {
+            o.IsDestroyed = true;
+            gone.Add(o);
+        }
+        Remove(gone);
+        gone.Clear();
         IsLive = false;
     }
 

@@ -21,6 +21,9 @@ public sealed class ScreenText
     /// <summary>Sets the text from characters without allocating once it has held a text as long; false when it already shows them.</summary>
     public bool SetText(ReadOnlySpan<char> text) => _text.Set(text);
 
+    /// <summary>Makes room now for a text of <paramref name="length"/> characters, so that setting one later allocates nothing.</summary>
+    public void ReserveText(int length) => _text.Reserve(length);
+
     /// <summary>Top-left corner in reference pixels.</summary>
     public Vector2 Position { get; set; } = new(16, 16);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Overtake.Host.Loop;
 
 namespace Overtake.Host.Scene;
 
@@ -9,7 +10,15 @@ namespace Overtake.Host.Scene;
 /// </summary>
 public sealed class Transform
 {
-    internal Transform(SceneObject owner) => Object = owner;
+    internal Transform(SceneObject owner)
+    {
+        Object = owner;
+        _host = owner.Scene.Host;
+        Version = _host.NextTransformVersion();
+    }
+
+    // Every object of a scene stays with the scene's host, whatever scene it moves to.
+    private readonly GameHost _host;
 
     /// <summary>The scene object this transform belongs to.</summary>
     public SceneObject Object { get; }
@@ -59,12 +68,12 @@ public sealed class Transform
 
     /// <summary>
     /// Changes with every write to the local pose and every change of parent, to a number larger than any
-    /// transform or collider had before: the largest version along an object's chain of parents tells
+    /// transform of the host had before: the largest version along an object's chain of parents tells
     /// whether anything that places the object has changed since it was last looked at.
     /// </summary>
-    internal long Version { get; private set; } = ChangeCounter.Next();
+    internal long Version { get; private set; }
 
-    internal void Touch() => Version = ChangeCounter.Next();
+    internal void Touch() => Version = _host.NextTransformVersion();
 
     /// <summary>The largest <see cref="Version"/> along the chain from this transform up to its root.</summary>
     private long ChainVersion()

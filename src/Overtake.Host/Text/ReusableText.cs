@@ -43,9 +43,12 @@ public sealed class ReusableText
     /// Makes the buffer now, for a text that will change to numbers later: the first change from characters
     /// (a health label's first hit, say, minutes into a race) then allocates nothing either. The text stays as it is.
     /// </summary>
-    public void Reserve()
+    public void Reserve() => Reserve(FirstBuffer);
+
+    /// <summary>Makes the buffer now with room for <paramref name="length"/> characters, for a longer text than a number (a readout of several lines).</summary>
+    public void Reserve(int length)
     {
-        if (_chars.Length < FirstBuffer) _chars = new char[FirstBuffer];
+        if (_chars.Length < length) _chars = new char[length];
     }
 
     public override string ToString() => Value;

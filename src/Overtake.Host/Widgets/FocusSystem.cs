@@ -1,6 +1,7 @@
 using System.Numerics;
 using Overtake.Host.Input;
 using Overtake.Host.Loop;
+using Overtake.Host.Scene;
 
 namespace Overtake.Host.Widgets;
 
@@ -43,7 +44,22 @@ public sealed class FocusSystem : IHostSystem
         WidgetSystem.GetOrAdd(host);
         var system = new FocusSystem();
         host.AddSystem(system);
+        host.SceneUnloaded += system.Forget;
         return system;
+    }
+
+    /// <summary>
+    /// A scene has gone: its screens and buttons are let go now, as the next frame would (so no ring is
+    /// drawn on a button of a scene that has gone, and nothing of that scene is kept alive).
+    /// </summary>
+    private void Forget(GameScene scene)
+    {
+        if (!ReferenceEquals(scene.Canvas, _canvas)) return;
+        _canvas = null;
+        _screens = null;
+        _top = null;
+        Focused = null;
+        _candidates.Clear();
     }
 
     public void OnFrameEnd(GameHost host)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Overtake.Host.Loop;
+using Overtake.Host.Scene;
 
 namespace Overtake.Host.Widgets;
 
@@ -31,7 +32,16 @@ public sealed class WidgetSystem : IHostSystem
         if (host.FindSystem<WidgetSystem>() is { } existing) return existing;
         var system = new WidgetSystem();
         host.AddSystem(system);
+        host.SceneUnloaded += system.Forget;
         return system;
+    }
+
+    /// <summary>A scene has gone: the pointer lets go of its buttons now, as the next frame would.</summary>
+    private void Forget(GameScene scene)
+    {
+        if (!ReferenceEquals(scene.Canvas, _canvas)) return;
+        _pointer.Reset();
+        _canvas = null;
     }
 
     public void OnFrameEnd(GameHost host)

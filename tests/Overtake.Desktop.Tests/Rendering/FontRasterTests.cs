@@ -7,8 +7,9 @@ namespace Overtake.Desktop.Tests.Rendering;
 
 /// <summary>
 /// The fonts rasterised off the window's thread and uploaded on it, and the sizes not made ahead made
-/// when text first needs them: the same glyphs, metrics and atlas pixels as raylib's own loading of the
-/// file; a missing or broken file falls back to the built-in font with one warning.
+/// when text first needs them: the same glyphs, metrics and coverage as raylib's own loading of the file,
+/// the atlas kept at one byte a pixel and text drawn from it the same pixel for pixel; a missing or broken
+/// file falls back to the built-in font with one warning.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed unsafe class FontRasterTests(DisplayFixture display) : IDisposable
@@ -47,7 +48,11 @@ public sealed unsafe class FontRasterTests(DisplayFixture display) : IDisposable
                     // The glyphs' own pictures are let go: text is drawn from the atlas.
                     Assert.True(a.Image.Data == null, $"glyph {a.Value} at {size} px kept its own picture");
                 }
-                Assert.Equal(Pixels(theirs.Texture), Pixels(ours.Texture));
+                // raylib's atlas is grey and alpha with the grey white; ours keeps the alpha alone.
+                Assert.Equal(PixelFormat.UncompressedGrayscale, ours.Texture.Format);
+                Assert.Equal(Pixels(theirs.Texture).Where((_, k) => k % 2 == 1), Pixels(ours.Texture));
+                Raylib.SetTextureFilter(theirs.Texture, TextureFilter.Bilinear);
+                Assert.Equal(Drawn(theirs, textSize), Drawn(ours, textSize));
             }
             finally
             {
@@ -74,6 +79,26 @@ public sealed unsafe class FontRasterTests(DisplayFixture display) : IDisposable
         Assert.All(rasters.Rasters, Assert.Null);
         Assert.Contains(problem, Assert.Single(log.Warnings));
         Assert.Equal(Raylib.GetFontDefault().Texture.Id, face.Pick(32).Texture.Id);
+    }
+
+    /// <summary>Text in two colours, one of them see-through, over a coloured ground, read back from the GPU.</summary>
+    private static byte[] Drawn(Font font, float size)
+    {
+        const string text = "OVERTAKE 0123456789 Ságúé “€” ‹›";
+        RenderTexture2D target = Raylib.LoadRenderTexture(1400, (int)(size * 2.5f));
+        try
+        {
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(new Color(40, 90, 160, 255));
+            Raylib.DrawTextEx(font, text, new System.Numerics.Vector2(3, 2), size, 0f, new Color(255, 200, 40, 255));
+            Raylib.DrawTextEx(font, text, new System.Numerics.Vector2(10.5f, size * 1.1f), size * 0.9f, 1f, new Color(250, 250, 255, 150));
+            Raylib.EndTextureMode();
+            return Pixels(target.Texture);
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
     }
 
     private static byte[] Pixels(Texture2D texture)

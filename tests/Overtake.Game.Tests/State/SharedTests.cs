@@ -28,6 +28,32 @@ public class SharedTests
     }
 
     [Fact]
+    public void A_list_read_again_is_what_is_stored_not_what_was_changed_in_memory_nor_what_another_host_wrote()
+    {
+        using var fixture = new GameFixture();
+        var store = StoreOf(fixture);
+        MenuStart(store);
+        store.LoadCarVelocity();
+        store.carVelocity[0] = "999";
+        store.LoadCarVelocity();
+        Assert.Equal(Shared.DefaultCarVelocity, store.carVelocity);
+
+        store.carVelocity[2] = "77";
+        store.StoreCarVelocity();
+        store.carVelocity[2] = "78";
+        store.LoadCarVelocity();
+        Assert.Equal("77", store.carVelocity[2]);
+
+        var stored = fixture.Preferences.GetString(PreferenceKeys.CarVelocity, "");
+        fixture.Preferences.SetString(PreferenceKeys.CarVelocity, StoredList.Encode(new List<string>(Shared.DefaultCarVelocity)));
+        store.LoadCarVelocity();
+        Assert.Equal(Shared.DefaultCarVelocity, store.carVelocity);
+        fixture.Preferences.SetString(PreferenceKeys.CarVelocity, stored);
+        store.LoadCarVelocity();
+        Assert.Equal("77", store.carVelocity[2]);
+    }
+
+    [Fact]
     public void A_first_start_writes_every_list_default_but_leaves_the_cash_unstored()
     {
         using var fixture = new GameFixture();
