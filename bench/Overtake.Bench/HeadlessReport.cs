@@ -7,7 +7,10 @@ namespace Overtake.Bench;
 /// <param name="RealtimeRatio">Game seconds a wall second at <paramref name="MicrosecondsPerFrame"/>.</param>
 /// <param name="Wrecks">Times the careful driver wrecked the car all the same while the batches ran.</param>
 /// <param name="CountedBatches">Batches of a race in full swing the figures come from.</param>
-/// <param name="WarmUpFrames">Frames run in the warm-up.</param>
+/// <param name="TimedBatches">Batches timed, counted or not.</param>
+/// <param name="MeanOverTimedFrames">The mean time a frame over every timed frame, the batches not counted included.</param>
+/// <param name="WarmUp">The warm-up's time a frame, chunk by chunk: it falls flat once the JIT has settled.</param>
+/// <param name="MethodsCompiledTimed">Methods the runtime compiled while the batches were timed.</param>
 /// <param name="CollectionsInLoads">Collections run in the timed scene loads (each load with the new race's first frame).</param>
 /// <param name="SlowestLoadMs">The longest timed load, the collections run in it and the time they stopped the game for.</param>
 /// <param name="ReloadsInTenMinutes">Races loaded again in the ten minutes of play: each load runs one young collection between the two races.</param>
@@ -19,7 +22,10 @@ internal sealed record HeadlessReport(
     double RealtimeRatio,
     int Wrecks,
     int CountedBatches,
-    int WarmUpFrames,
+    int TimedBatches,
+    double MeanOverTimedFrames,
+    IReadOnlyList<double> WarmUp,
+    long MethodsCompiledTimed,
     double RaceEndMsP50,
     double RaceEndMsP99,
     double SceneLoadMsP50,
@@ -36,9 +42,11 @@ internal sealed record HeadlessReport(
     public double WorstFrameMs => Math.Max(RaceEndMsP99, SceneLoadMsP99);
 
     public override string ToString() =>
-        $"after {HeadlessRun.WarmUpSeconds:F0} s ({WarmUpFrames} frames) of warm-up, {Jit}: " +
-        $"{MicrosecondsPerFrame:F2} µs a frame (median of {CountedBatches} batches of {HeadlessRun.BatchFrames} frames, " +
-        $"{FastestBatch:F2}–{SlowestBatch:F2}), {RealtimeRatio:F0}× real time, {AllocBytesPerFrame:F2} bytes allocated a frame, {Wrecks} wrecks; " +
+        $"after {HeadlessRun.WarmUpFrames} frames of warm-up (µs a frame per {HeadlessRun.WarmUpChunkFrames}: " +
+        $"{string.Join(" ", WarmUp.Select(w => w.ToString("F2")))}), {Jit}: " +
+        $"{MicrosecondsPerFrame:F2} µs a frame (median of {CountedBatches} of {TimedBatches} batches of {HeadlessRun.BatchFrames} frames, " +
+        $"{FastestBatch:F2}–{SlowestBatch:F2}; {MeanOverTimedFrames:F2} the mean over all {TimedBatches}), {RealtimeRatio:F0}× real time, " +
+        $"{AllocBytesPerFrame:F2} bytes allocated a frame, {Wrecks} wrecks, {MethodsCompiledTimed} methods compiled while timed; " +
         $"race end p50 {RaceEndMsP50:F2} ms, p99 {RaceEndMsP99:F2} ms; scene load p50 {SceneLoadMsP50:F2} ms, p99 {SceneLoadMsP99:F2} ms " +
-         $"({HeadlessRun.EventRuns} of each; {CollectionsInLoads} collections in the loads, the slowest {SlowestLoadMs:F2} ms with {SlowestLoadCollections}, {SlowestLoadPauseMs:F2} ms of pauses); {CollectionsInTenMinutes} collections in ten minutes of play ({ReloadsInTenMinutes} reloads)";
+        $"({HeadlessRun.EventRuns} of each; {CollectionsInLoads} collections in the loads, the slowest {SlowestLoadMs:F2} ms with {SlowestLoadCollections}, {SlowestLoadPauseMs:F2} ms of pauses); {CollectionsInTenMinutes} collections in ten minutes of play ({ReloadsInTenMinutes} reloads)";
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 
 namespace Overtake.Bench;
 
@@ -6,11 +7,17 @@ namespace Overtake.Bench;
 /// The race's logic alone, as fast as it runs: the real race scene on the headless runner, 1/60 s a frame,
 /// driven by the careful autoplay driver.
 /// <para>
-/// Steady state: the race is first run for <see cref="WarmUpSeconds"/> of wall time, long enough for the
-/// tiered JIT to have compiled the hot code at its last tier (the per-frame time falls for about 3 s
-/// before it settles); then batches of <see cref="BatchFrames"/> frames are timed. The figure is the
-/// median batch's time a frame, and the realtime ratio is the frame's 1/60 s over that same figure. A batch
-/// in which the car was wrecked or the race loaded again, and the batch after it, is not counted.
+/// Steady state: the race is first run for <see cref="WarmUpFrames"/> frames, a fixed number, so that every
+/// run of a build races the same frames (the driver and the traffic are seeded, so the same wrecks come at
+/// the same frames) and times the same stretch of the race. That is long enough for the tiered JIT to have
+/// compiled the hot code at its last tier: its time a frame, taken per <see cref="WarmUpChunkFrames"/>
+/// frames, falls from 10–70 µs in the first chunk to flat by the second or third, and the runtime compiles
+/// a handful of methods, if any, in the timed stretch (both reported). Then batches of <see cref="BatchFrames"/>
+/// frames are timed. The figure is the median batch's time a frame, and the realtime ratio is the frame's
+/// 1/60 s over that same figure. A batch in which the car was wrecked or the race loaded again, and the
+/// batch after it (a new race's first ten seconds), is not counted: their cost is the race end's and the
+/// scene load's, timed on their own below; the mean over every timed frame, those batches included, is
+/// reported beside the median.
 /// </para>
 /// <para>
 /// Then ten minutes of play (36 000 frames, wrecks and reloads included), counting the collections the
@@ -24,7 +31,8 @@ namespace Overtake.Bench;
 /// </summary>
 internal static class HeadlessRun
 {
-    public const double WarmUpSeconds = 4;
+    public const int WarmUpFrames = 1_000_000;
+    public const int WarmUpChunkFrames = 100_000;
     public const int Batches = 30;
     public const int BatchFrames = 600;
     public const int EventRuns = 40;
@@ -40,13 +48,16 @@ internal static class HeadlessRun
     {
         using var session = new RaceSession();
         var runner = session.Runner;
-        long warmStart = Stopwatch.GetTimestamp();
-        int warmFrames = 0;
-        while (Stopwatch.GetElapsedTime(warmStart).TotalSeconds < WarmUpSeconds)
+        var warmUp = new List<double>(WarmUpFrames / WarmUpChunkFrames);
+        for (int chunk = 0; chunk < WarmUpFrames / WarmUpChunkFrames; chunk++)
         {
-            runner.Step();
-            session.KeepRacing();
-            warmFrames++;
+            long chunkStart = Stopwatch.GetTimestamp();
+            for (int i = 0; i < WarmUpChunkFrames; i++)
+            {
+                runner.Step();
+                session.KeepRacing();
+            }
+            warmUp.Add(Stopwatch.GetElapsedTime(chunkStart).TotalMicroseconds / WarmUpChunkFrames);
         }
 
         var perFrame = new List<double>(Batches);
@@ -54,6 +65,9 @@ internal static class HeadlessRun
         int racesAtStart = session.Races;
         int racesBefore = session.Races;
         bool reloadedBefore = false;
+        int timedFrames = 0;
+        double timedMicroseconds = 0;
+        long compiledBefore = JitInfo.GetCompiledMethodCount();
         for (int b = 0; perFrame.Count < Batches && b < MaxBatches; b++)
         {
             long bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -65,6 +79,8 @@ internal static class HeadlessRun
             }
             var elapsed = Stopwatch.GetElapsedTime(start);
             long batchBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            timedFrames += BatchFrames;
+            timedMicroseconds += elapsed.TotalMicroseconds;
             bool steady = session.Races == racesBefore;
             racesBefore = session.Races;
             bool counted = steady && !reloadedBefore;
@@ -73,6 +89,7 @@ internal static class HeadlessRun
             allocated += batchBytes;
             perFrame.Add(elapsed.TotalMicroseconds / BatchFrames);
         }
+        long compiledTimed = JitInfo.GetCompiledMethodCount() - compiledBefore;
         int wrecks = session.Races - racesAtStart;
 
         // Ten minutes of play, wrecks and reloads included: how many collections the collector ran.
@@ -131,7 +148,10 @@ internal static class HeadlessRun
             1e6 * runner.FrameTime / usPerFrame,
             wrecks,
             perFrame.Count,
-            warmFrames,
+            timedFrames / BatchFrames,
+            timedMicroseconds / timedFrames,
+            warmUp,
+            compiledTimed,
             Percentiles.Of(ends, 0.5), Percentiles.Of(ends, 0.99),
             Percentiles.Of(loads, 0.5), Percentiles.Of(loads, 0.99),
             collections,

@@ -4,6 +4,7 @@ using Overtake.Desktop.Rendering;
 
 // dotnet run -c Release --project bench/Overtake.Bench -- --summary FILE   every figure, as one JSON object
 // dotnet run -c Release --project bench/Overtake.Bench -- --logic          the headless race logic alone
+// dotnet run -c Release --project bench/Overtake.Bench -- --race-digest [N] the logic run's seeded race as digests, to compare builds
 // dotnet run -c Release --project bench/Overtake.Bench -- --frame-time     the window run alone
 // dotnet run -c Release --project bench/Overtake.Bench -- --reference [PNG] the bare raylib reference scene alone
 // dotnet run -c Release --project bench/Overtake.Bench -- --frame-shots DIR pictures of the race on each road, to compare builds
@@ -21,6 +22,17 @@ if (args is ["--summary", ..])
 if (args is ["--logic", ..])
 {
     Console.WriteLine(HeadlessRun.Run());
+    return 0;
+}
+if (args is ["--race-digest", ..])
+{
+    int frames = RaceDigest.DefaultFrames;
+    if (args.Length > 1 && (!int.TryParse(args[1], out frames) || frames <= 0))
+    {
+        Console.Error.WriteLine($"--race-digest takes a positive number of frames, not '{args[1]}'");
+        return 2;
+    }
+    foreach (var line in RaceDigest.Run(frames)) Console.WriteLine(line);
     return 0;
 }
 if (args is ["--overtakes", ..])

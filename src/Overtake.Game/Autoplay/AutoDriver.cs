@@ -60,6 +60,10 @@ public sealed class AutoDriver : IInputSource
     private readonly float[] _gapAhead = new float[Lanes.Count + 1];
     private readonly float[] _speedAhead = new float[Lanes.Count + 1];
     private readonly bool[] _sideBlocked = new bool[Lanes.Count + 1];
+    // This frame's close passes by lane, worked out once: the frame they were found in, the car's z then, the answer.
+    private readonly long[] _passFrame = new long[Lanes.Count + 1];
+    private readonly float[] _passZ = new float[Lanes.Count + 1];
+    private readonly (bool Found, float X, float Speed, float Ahead)[] _pass = new (bool, float, float, float)[Lanes.Count + 1];
     private readonly List<TransformCarControllerAI> _traffic = [];
     private readonly List<CarAIControl?> _recyclers = [];
     private GameScene? _scene;
@@ -75,6 +79,7 @@ public sealed class AutoDriver : IInputSource
     {
         _host = host;
         _random = new System.Random(seed);
+        Array.Fill(_passFrame, -1);
         host.SceneUnloaded += Forget;
     }
 
@@ -107,17 +112,18 @@ public sealed class AutoDriver : IInputSource
         float speed = car.velo * StepsPerSecond;
         MeasureLanes(position.Z);
         UpdateCarelessness();
+        bool careless = IsCareless; // the same all through the frame's decisions
 
         if (!Lanes.IsLane(_targetLane) || (_targetLane != lane && MathF.Abs(Lanes.Centre(_targetLane) - position.X) < 0.2f))
             _targetLane = lane;
-        if (!IsCareless && _targetLane == lane && _gapAhead[lane] < ComfortableGap)
+        if (!careless && _targetLane == lane && _gapAhead[lane] < ComfortableGap)
             _targetLane = BestNeighbour(lane);
-        if (!IsCareless && _targetLane == lane && !HasMark(lane, position.Z, out _))
+        if (!careless && _targetLane == lane && !HasMark(lane, position.Z, out _))
             _targetLane = MarkNeighbour(lane, position.Z);
 
         float line = Lanes.Centre(_targetLane);
         float speedCap = float.PositiveInfinity;
-        if (!IsCareless && _targetLane == lane && ClosePass(lane, position.Z, out float passX, out float passSpeed, out float passAhead))
+        if (!careless && _targetLane == lane && ClosePass(lane, position.Z, out float passX, out float passSpeed, out float passAhead))
         {
             line = passX;
             // Slow to the passing speed by the time the car is level, then drift past it at that speed.
@@ -129,7 +135,7 @@ public sealed class AutoDriver : IInputSource
         float closing = speed - _speedAhead[lane];
         bool boxedIn = _targetLane == lane && _gapAhead[lane] < BrakingGap + Math.Max(closing, 0f) * Headway;
         float throttle = 1f;
-        if (!IsCareless && car.velo > car.MinSpeed)
+        if (!careless && car.velo > car.MinSpeed)
         {
             if (boxedIn || speed > speedCap + 2f) throttle = -1f;
             else if (speed > speedCap) throttle = 0f;
@@ -163,6 +169,7 @@ public sealed class AutoDriver : IInputSource
             }
             _targetLane = 0;
             _raceStart = _host.Time.Time;
+            Array.Fill(_passFrame, -1);
         }
         return _car is not null;
     }
@@ -175,11 +182,23 @@ public sealed class AutoDriver : IInputSource
         return null;
     }
 
+    /// <summary>The lanes' centres, indexed by lane number (slot 0 unused).</summary>
+    private static readonly float[] Centres = [0f, Lanes.Centre(1), Lanes.Centre(2), Lanes.Centre(3), Lanes.Centre(4)];
+
     private static int NearestLane(float x)
     {
+        var centres = Centres;
         int best = 1;
+        float bestDistance = MathF.Abs(centres[1] - x);
         for (int lane = 2; lane <= Lanes.Count; lane++)
-            if (MathF.Abs(Lanes.Centre(lane) - x) < MathF.Abs(Lanes.Centre(best) - x)) best = lane;
+        {
+            float distance = MathF.Abs(centres[lane] - x);
+            if (distance < bestDistance)
+            {
+                best = lane;
+                bestDistance = distance;
+            }
+        }
         return best;
     }
 
@@ -205,15 +224,20 @@ public sealed class AutoDriver : IInputSource
             int other = t.ChangingLane != 0 && Lanes.IsLane(t.lane) ? Lanes.Partner(t.lane) : lane;
             float gap = Math.Max(dz - reach, 0f);
             float speed = _recyclers[i]?.Speed ?? 0f;
-            foreach (int l in (ReadOnlySpan<int>)[lane, other])
-            {
-                if (MathF.Abs(dz) < reach + SideClearance) _sideBlocked[l] = true;
-                if (dz > -reach && gap < _gapAhead[l])
-                {
-                    _gapAhead[l] = gap;
-                    _speedAhead[l] = speed;
-                }
-            }
+            bool beside = MathF.Abs(dz) < reach + SideClearance;
+            bool ahead = dz > -reach;
+            Take(lane, beside, ahead, gap, speed);
+            if (other != lane) Take(other, beside, ahead, gap, speed);
+        }
+    }
+
+    private void Take(int lane, bool beside, bool ahead, float gap, float speed)
+    {
+        if (beside) _sideBlocked[lane] = true;
+        if (ahead && gap < _gapAhead[lane])
+        {
+            _gapAhead[lane] = gap;
+            _speedAhead[lane] = speed;
         }
     }
 
@@ -223,6 +247,24 @@ public sealed class AutoDriver : IInputSource
     /// that cannot be passed close (too wide, or changing lanes) is alongside or on the way to it.
     /// </summary>
     private bool ClosePass(int lane, float z, out float x, out float speed, out float ahead)
+    {
+        // The same lane asked again in a frame (the traffic has not moved, the car's z is the same) gets the same answer.
+        if (lane >= 1 && lane < Lanes.Count && _passFrame[lane] == _host.Time.FrameCount && _passZ[lane] == z)
+        {
+            (bool found, x, speed, ahead) = _pass[lane];
+            return found;
+        }
+        bool result = FindClosePass(lane, z, out x, out speed, out ahead);
+        if (lane >= 1 && lane < Lanes.Count)
+        {
+            _passFrame[lane] = _host.Time.FrameCount;
+            _passZ[lane] = z;
+            _pass[lane] = (result, x, speed, ahead);
+        }
+        return result;
+    }
+
+    private bool FindClosePass(int lane, float z, out float x, out float speed, out float ahead)
     {
         x = 0f;
         speed = 0f;

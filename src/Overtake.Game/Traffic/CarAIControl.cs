@@ -46,7 +46,10 @@ public sealed class CarAIControl : Behaviour, IFrameUpdate, IFixedStep
     public SceneObject? gameEnd;
 
     /// <summary>Every traffic car of the race (this one among them), whose distance this car keeps. Scene value.</summary>
-    public IReadOnlyList<CarAIControl> traffic = [];
+    internal TrafficRoster traffic = TrafficRoster.Empty;
+
+    /// <summary>Where this car stands in <see cref="traffic"/>; level cars are ranked by it. Scene value.</summary>
+    internal int trafficIndex;
 
     /// <summary>The colliders of the player's cars (one of them active), whose flank a lane change keeps clear of. Scene value.</summary>
     public IReadOnlyList<SceneObject> players = [];
@@ -80,19 +83,21 @@ public sealed class CarAIControl : Behaviour, IFrameUpdate, IFixedStep
     {
         var motion = car!;
         float cruise = motion.MaxSpeed * (Throttle + 1f);
-        float speed = TrafficSpacing.SpeedBehind(this, cruise, Speed, Time.FixedDeltaTime);
+        var clock = Time;
+        float speed = TrafficSpacing.SpeedBehind(this, cruise, Speed, clock.FixedDeltaTime, clock.InFixedStep ? clock.FixedTimeTicks : -1);
         float throttle = motion.MaxSpeed > 0f ? speed / motion.MaxSpeed - 1f : Throttle;
         Speed = speed;
         motion.WaitForRoom = motion.ChangingLane is -1 or +1 && TrafficSpacing.NoRoomBeside(this, motion.ChangingLane);
         if (!motion.WaitForRoom) waitingSince = -1;
-        else if (waitingSince < 0) waitingSince = Time.NowTicks;
-        else if (Time.NowTicks - waitingSince >= GameClock.ToTicks(CallOffAfter))
+        else if (waitingSince < 0) waitingSince = clock.NowTicks;
+        else if (clock.NowTicks - waitingSince >= GameClock.ToTicks(CallOffAfter))
         {
             // Two cars each waiting for the other to make room would wait side by side for ever.
             motion.CallOffChange();
             waitingSince = -1;
         }
         motion.Move(Steer, throttle);
+        if (traffic.Cars.Length > trafficIndex && traffic.Cars[trafficIndex] == this) traffic.Moved(trafficIndex, Transform.Position);
     }
 
     public void OnFrame()

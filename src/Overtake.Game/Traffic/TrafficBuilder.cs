@@ -25,10 +25,12 @@ internal static class TrafficBuilder
         for (int i = 0; i < slots.Count; i++) cars[i] = Build(scene, slots[i], $"{NamePrefix} ({i + 1})", markers);
         // Every car keeps its distance from all the others.
         CarAIControl[] recyclers = [.. cars.Select(c => c.Object.GetBehaviour<CarAIControl>()!)];
-        foreach (var recycler in recyclers)
+        var roster = new TrafficRoster(recyclers);
+        for (int i = 0; i < recyclers.Length; i++)
         {
-            recycler.traffic = recyclers;
-            recycler.players = players;
+            recyclers[i].traffic = roster;
+            recyclers[i].trafficIndex = i;
+            recyclers[i].players = players;
         }
         return cars;
     }

@@ -37,39 +37,28 @@ internal static class TrafficSpacing
     /// The speed for <paramref name="self"/> this step: its cruising speed on an open lane, eased toward it
     /// after a slow-down, and below the leader's speed while the gap is short of <see cref="KeepGap"/>.
     /// </summary>
-    public static float SpeedBehind(CarAIControl self, float cruise, float lastSpeed, float dt)
+    /// <param name="step">The physics step's time, or −1 outside a step.</param>
+    public static float SpeedBehind(CarAIControl self, float cruise, float lastSpeed, float dt, long step)
     {
         float speed = Math.Min(cruise, lastSpeed + Acceleration * dt);
-        if (Leader(self, out var leader, out float gap))
+        if (Leader(self, step, out var leader, out float gap))
             speed = Math.Min(speed, leader.Speed + FollowGain * (gap - KeepGap));
         return Math.Clamp(speed, 0f, cruise);
     }
 
     /// <summary>The nearest car ahead in the same lane within <see cref="LookAhead"/>, and the gap to its tail.</summary>
-    public static bool Leader(CarAIControl self, out CarAIControl leader, out float gap)
+    /// <param name="step">The physics step's time, or −1 outside a step: the traffic's places are read once a step.</param>
+    public static bool Leader(CarAIControl self, long step, out CarAIControl leader, out float gap)
     {
         leader = self;
         gap = float.PositiveInfinity;
-        var p = self.Transform.Position;
-        var traffic = self.traffic;
-        int own = 0;
-        while (own < traffic.Count && traffic[own] != self) own++;
-        for (int i = 0; i < traffic.Count; i++)
-        {
-            var other = traffic[i];
-            if (other == self) continue;
-            // Where the other car is tells first, as it is cheaper to ask than whether it is in play.
-            var o = other.Transform.Position;
-            if (!SameLane(p.X, self.HalfSize.X, o.X, other.HalfSize.X)) continue;
-            float dz = o.Z - p.Z;
-            if (dz < 0f || (dz == 0f && i < own)) continue; // level cars: the later one leads
-            float g = dz - self.HalfSize.Y - other.HalfSize.Y;
-            if (g < gap && g < LookAhead && other.IsActiveAndEnabled)
-            {
-                gap = g;
-                leader = other;
-            }
-        }
+        var roster = self.traffic;
+        var cars = roster.Cars;
+        int own = self.trafficIndex;
+        if (own >= cars.Length || cars[own] != self) return false;
+        roster.Sync(step);
+        int found = roster.Leader(own, out gap);
+        if (found >= 0) leader = cars[found];
         return leader != self;
     }
 
@@ -85,8 +74,8 @@ internal static class TrafficSpacing
     {
         var p = self.Transform.Position;
         float next = p.X + direction * (TransformCarControllerAI.LaneChangeStep + SideMargin);
-        var traffic = self.traffic;
-        for (int i = 0; i < traffic.Count; i++)
+        var traffic = self.traffic.Cars;
+        for (int i = 0; i < traffic.Length; i++)
         {
             var other = traffic[i];
             if (other == self) continue;
@@ -133,12 +122,12 @@ internal static class TrafficSpacing
     public static bool TryFindRoom(CarAIControl self, float target, float lowest, float highest, out float z)
     {
         // The free places nearest the target are the target itself and the edges of the stretches taken by the others.
-        Span<float> candidates = stackalloc float[1 + 2 * self.traffic.Count];
+        Span<float> candidates = stackalloc float[1 + 2 * self.traffic.Cars.Length];
         int count = 0;
         candidates[count++] = target;
         var x = self.Transform.Position.X;
-        var traffic = self.traffic;
-        for (int i = 0; i < traffic.Count; i++)
+        var traffic = self.traffic.Cars;
+        for (int i = 0; i < traffic.Length; i++)
         {
             var other = traffic[i];
             if (other == self || !other.IsActiveAndEnabled) continue;
@@ -163,8 +152,8 @@ internal static class TrafficSpacing
 
     private static bool HasRoom(CarAIControl self, float x, float z)
     {
-        var traffic = self.traffic;
-        for (int i = 0; i < traffic.Count; i++)
+        var traffic = self.traffic.Cars;
+        for (int i = 0; i < traffic.Length; i++)
         {
             var other = traffic[i];
             if (other == self || !other.IsActiveAndEnabled) continue;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using Overtake.Host.Diagnostics;
 using Overtake.Host.Physics;
 using Overtake.Host.Scene;
@@ -141,12 +143,20 @@ public sealed class TransformCarControllerAI : Behaviour, IContactHandler
     public void CalculateSteering(float steerInp) =>
         carPosition.X = Transform.Position.X + Time.FixedDeltaTime * steerInp * MaxSteer;
 
-    /// <summary>Writes the step's position and rotation into the transform.</summary>
+    /// <summary>
+    /// Writes the step's position and rotation into the transform. A root's rotation that already holds the step's,
+    /// bit for bit, is left as it is: writing it again would change nothing but the transform's version, which the
+    /// position's write has just moved on.
+    /// </summary>
     public void TransformCar()
     {
-        Transform.Position = carPosition;
-        Transform.Rotation = carRotation;
+        var transform = Transform;
+        transform.Position = carPosition;
+        if (transform.Parent is not null || !SameBits(transform.LocalRotation, carRotation)) transform.Rotation = carRotation;
     }
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        Unsafe.BitCast<Quaternion, Vector128<uint>>(a) == Unsafe.BitCast<Quaternion, Vector128<uint>>(b);
 
     private void CalculateLateral()
     {

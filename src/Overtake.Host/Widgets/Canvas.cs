@@ -35,19 +35,22 @@ public sealed class Canvas : Widget
     public Button? HitTest(Vector2 point)
     {
         if (!(point.X >= 0f && point.Y >= 0f && point.X < ReferenceWidth && point.Y < ReferenceHeight)) return null;
-        Probe(this, point, out var hit);
+        Probe(this, WidgetPlacement.OfRoot(this), point, out var hit);
         return hit;
     }
 
     /// <summary>True when the search ends at <paramref name="widget"/>'s subtree (a hit or a blocker).</summary>
-    private static bool Probe(Widget widget, Vector2 point, out Button? hit)
+    private static bool Probe(Widget widget, in WidgetPlacement placement, Vector2 point, out Button? hit)
     {
         hit = null;
-        if (!widget.IsShown) return false;
+        if (!placement.IsShown) return false;
         var children = widget.Children;
         for (int i = children.Count - 1; i >= 0; i--)
-            if (Probe(children[i], point, out hit)) return true;
-        if (!widget.Contains(point)) return false;
+        {
+            var child = children[i];
+            if (Probe(child, placement.Of(widget, child), point, out hit)) return true;
+        }
+        if (!placement.Contains(widget, point)) return false;
         if (widget is Button { Enabled: true } button)
         {
             hit = button;

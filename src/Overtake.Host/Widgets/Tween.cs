@@ -17,6 +17,7 @@ public abstract class Tween
     private float _playStartProgress;
     private double _playSeconds;
     private double _playStartTime = double.NaN;
+    private bool _isPlaying;
 
     protected Tween(Widget target, float duration, Easing easing)
     {
@@ -41,7 +42,16 @@ public abstract class Tween
     /// <summary>Where the tween stands between From (0) and To (1), by time.</summary>
     public float Progress { get; private set; }
 
-    public bool IsPlaying { get; private set; }
+    public bool IsPlaying
+    {
+        get => _isPlaying;
+        private set
+        {
+            if (_isPlaying == value) return;
+            _isPlaying = value;
+            Target.CountPlaying(value ? 1 : -1);
+        }
+    }
 
     /// <summary>The direction of the latest play.</summary>
     public bool IsForward { get; private set; } = true;

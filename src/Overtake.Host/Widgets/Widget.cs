@@ -29,7 +29,8 @@ public class Widget
     private SceneObject? _object;
     private bool _blocksPointer;
     // Tweens on this widget and every widget below it: the tween pass skips subtrees without any.
-    private int _tweensInSubtree;
+    // Tweens playing on this widget and below it: the tween pass walks only into branches with one.
+    private int _playingInSubtree;
 
     public Widget(string name) => Name = name;
 
@@ -158,7 +159,7 @@ public class Widget
         }
         child.Parent = this;
         _children.Add(child);
-        CountTweens(child._tweensInSubtree);
+        CountPlaying(child._playingInSubtree);
         WidgetLayout.Changed();
         return child;
     }
@@ -168,7 +169,7 @@ public class Widget
     {
         if (!_children.Remove(child)) return false;
         child.Parent = null;
-        CountTweens(-child._tweensInSubtree);
+        CountPlaying(-child._playingInSubtree);
         WidgetLayout.Changed();
         return true;
     }
@@ -226,16 +227,13 @@ public class Widget
     /// <summary>The colour with its alpha multiplied by <see cref="EffectiveAlpha"/>; what the front end draws with.</summary>
     public Rgba Faded(Rgba color) => color.WithAlpha(color.A / 255f * EffectiveAlpha);
 
-    internal void AddTween(Tween tween)
-    {
-        _tweens.Add(tween);
-        CountTweens(1);
-    }
+    internal void AddTween(Tween tween) => _tweens.Add(tween);
 
-    private void CountTweens(int change)
+    /// <summary>A tween of this widget started (+1) or stopped (−1) playing.</summary>
+    internal void CountPlaying(int change)
     {
         if (change == 0) return;
-        for (Widget? w = this; w is not null; w = w.Parent) w._tweensInSubtree += change;
+        for (Widget? w = this; w is not null; w = w.Parent) w._playingInSubtree += change;
     }
 
     internal T? FindBegunTween<T>() where T : Tween
@@ -248,12 +246,12 @@ public class Widget
     /// <summary>Advances the tweens of this subtree to the unscaled time <paramref name="now"/>.</summary>
     internal void AdvanceTweens(double now)
     {
-        if (_tweensInSubtree == 0) return;
+        if (_playingInSubtree == 0) return; // a tween that is not playing does nothing when advanced
         for (int i = 0; i < _tweens.Count; i++) _tweens[i].Advance(now);
         for (int i = 0; i < _children.Count; i++) _children[i].AdvanceTweens(now);
     }
 
-    private static Vector2 Turn(Vector2 v, float degrees)
+    internal static Vector2 Turn(Vector2 v, float degrees)
     {
         if (degrees == 0f) return v;
         float radians = degrees * (MathF.PI / 180f);

@@ -34,11 +34,13 @@ public class TweenTests
     [InlineData("made before its widget joins the canvas")]
     [InlineData("on a widget moved under another parent")]
     [InlineData("deep in a group added whole")]
+    [InlineData("played in a group before the group joins the canvas")]
     public void A_tween_plays_wherever_its_widget_came_into_the_tree(string how)
     {
         using var fixture = new WidgetFixture();
         var notice = new Label("notice");
         Tween tween;
+        int frames = HalfSecondFrames;
         switch (how)
         {
             case "made before its widget joins the canvas":
@@ -54,6 +56,14 @@ public class TweenTests
                 first.Remove(notice);
                 second.Add(notice);
                 break;
+            case "played in a group before the group joins the canvas":
+                var group = new Panel("group");
+                group.Add(notice);
+                tween = new PositionTween(notice, Vector2.Zero, new Vector2(300, 0), 0.5f, Easing.Linear);
+                tween.PlayForward();
+                fixture.Canvas.Add(group);
+                frames++; // played off the canvas, it counts from the first frame that advances it
+                break;
             default:
                 var outer = new Panel("outer");
                 outer.Add(new Panel("inner")).Add(notice);
@@ -63,7 +73,7 @@ public class TweenTests
                 break;
         }
 
-        fixture.Run(HalfSecondFrames);
+        fixture.Run(frames);
         Assert.False(tween.IsPlaying);
         Assert.Equal(new Vector2(300, 0), notice.LocalPosition);
     }
