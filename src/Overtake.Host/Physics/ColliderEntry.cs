@@ -14,6 +14,8 @@ internal sealed class ColliderEntry(SceneObject obj, int id)
     private long _stamp = -1;
     private long _hierarchy = -1;
     private BoxCollider? _boxOf;
+    // The owner's body as the hierarchy stood at _hierarchy (giving or taking a body changes the hierarchy).
+    private Body? _body;
     private int _boxVersion;
     // The transforms from the object up to its root, as the hierarchy stood at _hierarchy.
     private Transform[] _chain = new Transform[4];
@@ -39,7 +41,7 @@ internal sealed class ColliderEntry(SceneObject obj, int id)
 
     public Vector3 Max { get; private set; }
 
-    public bool IsPushable => Owner?.Body?.Kind == BodyKind.Pushable;
+    public bool IsPushable => _body?.Kind == BodyKind.Pushable;
 
     /// <summary>
     /// Looks up the object's activity and body if the hierarchy has changed (its host's
@@ -67,9 +69,10 @@ internal sealed class ColliderEntry(SceneObject obj, int id)
         _stamp = stamp;
         _boxOf = collider;
         _boxVersion = collider.Version;
-        var t = Object.Transform;
-        Vector3 centre = t.TransformPoint(collider.Center);
-        Vector3 half = collider.Size * Vector3.Abs(t.LossyScale) * 0.5f;
+        // As Transform.TransformPoint works it out, from the pose read once.
+        Object.Transform.GetWorldPose(out var position, out var rotation, out var scale);
+        Vector3 centre = position + Vector3.Transform(collider.Center * scale, rotation);
+        Vector3 half = collider.Size * Vector3.Abs(scale) * 0.5f;
         Min = centre - half;
         Max = centre + half;
     }
@@ -91,6 +94,7 @@ internal sealed class ColliderEntry(SceneObject obj, int id)
         _chainLength = length;
         Active = active;
         Owner = owner;
+        _body = owner?.Body;
         _hierarchy = hierarchy;
     }
 

@@ -155,6 +155,21 @@ public sealed class Transform
     /// <summary>Forward (+z) direction of the object in world space.</summary>
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
+    /// <summary>
+    /// The world position, rotation and scale at once, each the same bit for bit as read one by one, with one
+    /// look along the chain of parents instead of one for each.
+    /// </summary>
+    internal void GetWorldPose(out Vector3 position, out Quaternion rotation, out Vector3 scale)
+    {
+        if (Parent is not { } p)
+        {
+            (position, rotation, scale) = (_localPosition, _localRotation, _localScale);
+            return;
+        }
+        UpdateWorld(p);
+        (position, rotation, scale) = (_worldPosition, _worldRotation, _worldScale);
+    }
+
     /// <summary>Maps a point of this object's local frame to world space.</summary>
     public Vector3 TransformPoint(Vector3 local) => Position + Vector3.Transform(local * LossyScale, Rotation);
 
