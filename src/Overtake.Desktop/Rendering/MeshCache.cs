@@ -19,13 +19,18 @@ internal sealed class MeshCache : IDisposable
     public int UploadCount { get; private set; }
 
     /// <summary>The mesh for a model in a paint (null paint: the model's own colours).</summary>
-    public Mesh Get(Model model, Rgba? paint)
+    public Mesh Get(Model model, Rgba? paint) => Get(model, paint, out _);
+
+    /// <summary>The mesh for a model in a paint, and its bounding box in the mesh's own frame.</summary>
+    public Mesh Get(Model model, Rgba? paint, out MeshBounds bounds)
     {
         if (!_byModel.TryGetValue(model, out var meshes))
         {
-            meshes = new ModelMeshes(model, Upload(ModelMesher.Build(model, null)));
+            var data = ModelMesher.Build(model, null);
+            meshes = new ModelMeshes(model, Upload(data), MeshBounds.Of(data));
             _byModel.Add(model, meshes);
         }
+        bounds = meshes.Bounds;
         if (paint is not { } p || !meshes.HasPaintParts) return meshes.Unpainted;
         if (!meshes.Painted.TryGetValue(p, out var painted))
         {

@@ -7,14 +7,18 @@ namespace Overtake.Desktop.Rendering;
 /// <summary>The uploaded meshes of one model: its own colours, and one per paint that it was drawn in.</summary>
 internal sealed class ModelMeshes
 {
-    public ModelMeshes(Model model, Mesh unpainted)
+    public ModelMeshes(Model model, Mesh unpainted, MeshBounds bounds)
     {
         Unpainted = unpainted;
+        Bounds = bounds;
         for (int i = 0; i < model.Parts.Count; i++)
             if (model.Parts[i].Surface == Surface.Paint) HasPaintParts = true;
     }
 
     public Mesh Unpainted { get; }
+
+    /// <summary>The model's bounding box, in raylib's frame (every paint's mesh has the same).</summary>
+    public MeshBounds Bounds { get; }
 
     /// <summary>False when no part takes the paint, so every paint draws the unpainted mesh.</summary>
     public bool HasPaintParts { get; }

@@ -7,10 +7,15 @@ namespace Overtake.Desktop.Rendering;
 
 /// <summary>
 /// Draws every enabled renderer on an object active in the hierarchy, in every live scene, at the
-/// object's world pose, through the lit shader, under the scene's sun and the lights nearest the eye. Allocates nothing once every model has its mesh.
+/// object's world pose, through the lit shader, under the scene's sun and the lights nearest the eye.
+/// What stands on the ground is drawn before the ground (see <see cref="DrawOrder"/>).
+/// Allocates nothing once every model has its mesh.
 /// </summary>
 internal sealed class WorldPass(MeshCache meshes, LitShader shader)
 {
+    private DrawOrder.Entry[] _draws = new DrawOrder.Entry[64];
+    private readonly List<(GameScene Scene, int Objects)> _baked = [];
+
     /// <summary>When set, told every draw call (see <see cref="IDrawRecorder"/>).</summary>
     public IDrawRecorder? Recorder { get; set; }
 
@@ -22,6 +27,22 @@ internal sealed class WorldPass(MeshCache meshes, LitShader shader)
         shader.Apply(uniforms);
         Recorder?.BeginWorld(view.ToRaylib(), view.Near, view.Far, shader, uniforms);
         Material material = shader.Material;
+        int count = Gather(liveScenes, view.Position);
+        DrawOrder.Sort(_draws.AsSpan(0, count));
+        for (int i = 0; i < count; i++)
+        {
+            ref readonly var draw = ref _draws[i];
+            Raylib.DrawMesh(draw.Mesh, material, draw.World);
+            Recorder?.Mesh(draw.Mesh, material, draw.World);
+        }
+        Raylib.EndMode3D();
+        Recorder?.EndWorld();
+    }
+
+    private int Gather(IReadOnlyList<GameScene> liveScenes, Vector3 eye)
+    {
+        BakeSwitchedOff(liveScenes);
+        int count = 0;
         for (int s = 0; s < liveScenes.Count; s++)
         {
             var objects = liveScenes[s].Objects;
@@ -29,15 +50,36 @@ internal sealed class WorldPass(MeshCache meshes, LitShader shader)
             {
                 var obj = objects[i];
                 if (obj.Renderer is not { Enabled: true } renderer || !obj.ActiveInHierarchy) continue;
-                Mesh mesh = meshes.Get(renderer.Model, renderer.Paint);
+                Mesh mesh = meshes.Get(renderer.Model, renderer.Paint, out MeshBounds bounds);
                 if (mesh.VertexCount == 0) continue;
                 var transform = obj.Transform;
                 Matrix4x4 world = MirrorX.World(transform.Position, transform.Rotation, transform.LossyScale);
-                Raylib.DrawMesh(mesh, material, world);
-                Recorder?.Mesh(mesh, material, world);
+                if (count == _draws.Length) Array.Resize(ref _draws, count * 2);
+                _draws[count] = DrawOrder.Of(mesh, world, bounds, transform.LossyScale, eye, count);
+                count++;
             }
         }
-        Raylib.EndMode3D();
-        Recorder?.EndWorld();
+        return count;
+    }
+
+    // Renderers switched off for now (indicators, brake lights, sparks) get their meshes with the rest when a
+    // scene is first drawn, not in the frame they first show: baking and uploading a mesh takes a frame
+    // longer and makes garbage. Objects switched off in their hierarchy (the cars not chosen, the road not
+    // raced) are left until they are shown.
+    private void BakeSwitchedOff(IReadOnlyList<GameScene> liveScenes)
+    {
+        bool same = _baked.Count == liveScenes.Count;
+        for (int s = 0; same && s < liveScenes.Count; s++)
+            same = ReferenceEquals(_baked[s].Scene, liveScenes[s]) && _baked[s].Objects == liveScenes[s].Objects.Count;
+        if (same) return;
+        _baked.Clear();
+        for (int s = 0; s < liveScenes.Count; s++)
+        {
+            var objects = liveScenes[s].Objects;
+            _baked.Add((liveScenes[s], objects.Count));
+            for (int i = 0; i < objects.Count; i++)
+                if (objects[i].Renderer is { Enabled: false } renderer && objects[i].ActiveInHierarchy)
+                    meshes.Get(renderer.Model, renderer.Paint);
+        }
     }
 }

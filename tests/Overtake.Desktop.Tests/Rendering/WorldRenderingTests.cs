@@ -141,5 +141,37 @@ public sealed class WorldRenderingTests(DisplayFixture display) : IDisposable
         Assert.Equal(before + 2, display.Window.Meshes.UploadCount);
     }
 
+    // A lamp switched on mid-race must not bake and upload its mesh in the frame it first shows; one whose
+    // hierarchy is switched off (a car not chosen) is left until it is shown.
+    [SkippableFact]
+    public void Switched_off_renderers_get_their_meshes_with_the_scene_and_hidden_hierarchies_wait()
+    {
+        var lamp = new Model("lamp", [new Primitive(PrimitiveShape.Box, Vector3.Zero, new Vector3(1f), SceneKit.Red, Surface.Emissive)]);
+        var spare = new Model("spare car", [new Primitive(PrimitiveShape.Box, Vector3.Zero, new Vector3(1f), SceneKit.Blue, Surface.Emissive)]);
+        SceneObject lit = null!, garage = null!;
+        int before = display.Window.Meshes.UploadCount;
+        _harness.Show(scene =>
+        {
+            SceneKit.LookingCamera(scene, new Vector3(0, 1, -10), Vector3.Zero);
+            lit = SceneKit.Place(scene, lamp, new Vector3(-2, 0, 0));
+            lit.Renderer!.Enabled = false;
+            garage = scene.CreateObject("Garage", active: false);
+            var car = scene.CreateObject("Spare car", garage);
+            car.Transform.Position = new Vector3(2, 0, 0);
+            car.Renderer = new Renderer(spare);
+        });
+        Assert.Equal(before + 1, display.Window.Meshes.UploadCount);
+
+        lit.Renderer!.Enabled = true;
+        Frame shown = _harness.Redraw();
+        Assert.Equal(before + 1, display.Window.Meshes.UploadCount);
+        Assert.True(shown.Count(IsRed) > 100, "the lamp switched on is not drawn");
+
+        garage.SetActive(true);
+        Frame both = _harness.Redraw();
+        Assert.Equal(before + 2, display.Window.Meshes.UploadCount);
+        Assert.True(both.Count(IsBlue) > 100, "the car shown is not drawn");
+    }
+
     public void Dispose() => _harness.Dispose();
 }
