@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 using Overtake.Host.Diagnostics;
+using Overtake.Host.Loop;
 using Overtake.Host.Physics;
 using Overtake.Host.Scene;
 
@@ -88,7 +89,7 @@ public sealed class TransformCarControllerAI : Behaviour, IContactHandler
 
     protected override void OnStart()
     {
-        FixLanes();
+        FixLanes(Transform.Position.X);
         carPosition = Vector3.Zero;
         StartPosition = Transform.Position;
         ScheduleNextDecision();
@@ -132,9 +133,11 @@ public sealed class TransformCarControllerAI : Behaviour, IContactHandler
     /// <summary>Forward motion from the transform's z, the lateral glide or hold, the lane, and the pinned height.</summary>
     public void CalculateSpeed(float accelBrakeInp)
     {
-        carPosition.Z = Transform.Position.Z + (accelBrakeInp + 1f) * Time.FixedDeltaTime * MaxSpeed;
-        CalculateLateral();
-        FixLanes();
+        // Where the transform stands before this step's write: read once, as nothing moves the car in between.
+        var before = Transform.Position;
+        carPosition.Z = before.Z + (accelBrakeInp + 1f) * GameClock.FixedStep * MaxSpeed;
+        CalculateLateral(before.X);
+        FixLanes(before.X);
         carRotation = Quaternion.Identity;
         carPosition.Y = StartPosition.Y;
     }
@@ -158,12 +161,13 @@ public sealed class TransformCarControllerAI : Behaviour, IContactHandler
     private static bool SameBits(Quaternion a, Quaternion b) =>
         Unsafe.BitCast<Quaternion, Vector128<uint>>(a) == Unsafe.BitCast<Quaternion, Vector128<uint>>(b);
 
-    private void CalculateLateral()
+    /// <param name="x">The transform's x before the step.</param>
+    private void CalculateLateral(float x)
     {
         if (ChangingLane == 0)
         {
             float centre = Lanes.Centre(Lanes.IsLane(lane) ? lane : NoLaneHoldsCentreOf);
-            carPosition.X = Transform.Position.X;
+            carPosition.X = x;
             if (returning && MathF.Abs(centre - carPosition.X) > LaneChangeStep)
                 carPosition.X += MathF.Sign(centre - carPosition.X) * LaneChangeStep;
             else
@@ -184,10 +188,10 @@ public sealed class TransformCarControllerAI : Behaviour, IContactHandler
     }
 
     /// <summary>While no change runs: the lane whose band holds the transform's x; in a gap the lane stays.</summary>
-    private void FixLanes()
+    private void FixLanes(float x)
     {
         if (ChangingLane != 0 || returning) return;
-        int found = Lanes.At(Transform.Position.X);
+        int found = Lanes.At(x);
         if (found != Lanes.None) lane = found;
     }
 
