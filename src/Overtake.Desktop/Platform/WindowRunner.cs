@@ -150,6 +150,7 @@ internal sealed class WindowRunner
         if (capture && _options.Screenshot is { } file) Capture(file);
         Raylib.EndDrawing();
         if (!_presented) ReportFirstFrame();
+        _renderer.AfterFrameShown();
     }
 
     /// <summary>How long the player waited for the first picture: from the process's start to the first frame shown.</summary>

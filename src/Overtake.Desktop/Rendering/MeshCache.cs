@@ -1,5 +1,6 @@
 using System.Numerics;
 using Model = Overtake.Host.Rendering.Model;
+using Overtake.Host.Diagnostics;
 using Overtake.Host.Rendering;
 using Raylib_cs;
 
@@ -11,9 +12,13 @@ namespace Overtake.Desktop.Rendering;
 /// vertices live on the GPU alone: the copy in memory is let go as soon as it is uploaded.
 /// Keyed by the model instance: scene content builds its models once and shares them.
 /// </summary>
-internal sealed class MeshCache : IDisposable
+/// <param name="garbage">Where the vertices built for an upload are counted once dead; by default a count of its own.</param>
+internal sealed class MeshCache(UploadGarbage? garbage = null) : IDisposable
 {
     private readonly Dictionary<Model, ModelMeshes> _byModel = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The vertices built only to be uploaded, for the collection that frees them.</summary>
+    public UploadGarbage Garbage { get; } = garbage ?? new UploadGarbage(NullLog.Instance);
 
     /// <summary>Number of meshes uploaded so far (for tests: drawing the same thing again uploads nothing).</summary>
     public int UploadCount { get; private set; }
@@ -58,6 +63,7 @@ internal sealed class MeshCache : IDisposable
         }
         Raylib.UploadMesh(ref mesh, false);
         ReleaseMemoryCopy(ref mesh);
+        Garbage.Add(data.Bytes);
         UploadCount++;
         return mesh;
     }

@@ -28,6 +28,9 @@ internal sealed class MeshData
 
     public IReadOnlyList<Rgba> Colors => _colors;
 
+    /// <summary>The bytes its vertex lists hold (what is left dead once they are uploaded).</summary>
+    public long Bytes => (long)_positions.Capacity * 12 + (long)_normals.Capacity * 12 + (long)_colors.Capacity * 4;
+
     /// <summary>
     /// Adds a triangle. <paramref name="outward"/> says which side is the outside (any vector on that
     /// side of the plane); the winding is chosen to match it. A triangle with no area is dropped.

@@ -19,7 +19,8 @@ internal sealed class SceneRenderer : IDisposable
 
     private static readonly SceneLighting NoScene = new();
 
-    private readonly MeshCache _meshes = new();
+    private readonly UploadGarbage _garbage;
+    private readonly MeshCache _meshes;
     private readonly LitShader _shader = new();
     private readonly WorldPass _world;
     private readonly FontFace _regular;
@@ -42,6 +43,8 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer(string assetsFolder, SceneFonts fonts, ILog log)
     {
         var painter = _painter;
+        _garbage = new UploadGarbage(log);
+        _meshes = new MeshCache(_garbage);
         using (fonts)
         {
             _regular = FontFace.Upload(fonts.Regular, log);
@@ -49,7 +52,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         _world = new WorldPass(_meshes, _shader);
         _texts = new ScreenTextPass(_bold, painter);
-        _sprites = new SpriteTextures(assetsFolder, _meshes, _shader, log);
+        _sprites = new SpriteTextures(assetsFolder, _meshes, _shader, log, _garbage);
         _widgets = new WidgetPass(_sprites, new LabelPainter(_regular, _bold, painter), new ModelViewPainter(_meshes, _shader));
     }
 
@@ -71,6 +74,12 @@ internal sealed class SceneRenderer : IDisposable
             _focusRing.Recorder = value;
         }
     }
+
+    /// <summary>
+    /// Work for after a frame is on the screen: the memory its uploads left dead given back
+    /// (<see cref="UploadGarbage"/>); true when there was enough of it.
+    /// </summary>
+    public bool AfterFrameShown() => _garbage.CollectIfDue();
 
     public void Draw(GameHost host)
     {

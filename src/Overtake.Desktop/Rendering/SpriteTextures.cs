@@ -10,9 +10,13 @@ namespace Overtake.Desktop.Rendering;
 /// the assets folder, pixels made in code, or a model drawn into a picture. A sprite whose picture cannot
 /// be made is reported once and then drawn as a flat shape in its tint.
 /// </summary>
-internal sealed class SpriteTextures(string assetsFolder, MeshCache meshes, LitShader shader, ILog log) : IDisposable
+/// <param name="garbage">Where the bytes of pictures let go are counted; by default a count of its own.</param>
+internal sealed class SpriteTextures(string assetsFolder, MeshCache meshes, LitShader shader, ILog log, UploadGarbage? garbage = null) : IDisposable
 {
     private readonly Dictionary<Sprite, SpriteTexture?> _bySprite = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The bytes of the pictures let go once uploaded, for the collection that frees them.</summary>
+    public UploadGarbage Garbage { get; } = garbage ?? new UploadGarbage(log);
 
     /// <summary>The sprite's texture; false when its picture could not be made. Call outside any 3D or texture mode.</summary>
     public bool TryGet(Sprite sprite, out SpriteTexture texture)
@@ -33,7 +37,7 @@ internal sealed class SpriteTextures(string assetsFolder, MeshCache meshes, LitS
             case SpriteFile file:
                 return FromFile(sprite, Path.Combine(assetsFolder, file.AssetPath.Replace('/', Path.DirectorySeparatorChar)));
             case SpritePixels pixels:
-                return FromPixels(pixels, sprite.Width, sprite.Height);
+                return FromPixels(pixels, sprite.Width, sprite.Height, Garbage);
             case SpriteModelRender model:
                 return new SpriteTexture(ModelSnapshot.Render(model, sprite.Width, sprite.Height, meshes, shader));
             default:
@@ -59,7 +63,7 @@ internal sealed class SpriteTextures(string assetsFolder, MeshCache meshes, LitS
         return new SpriteTexture(texture);
     }
 
-    private static unsafe SpriteTexture FromPixels(SpritePixels pixels, int width, int height)
+    private static unsafe SpriteTexture FromPixels(SpritePixels pixels, int width, int height, UploadGarbage garbage)
     {
         // Uploaded straight from the pixels' own memory (no native copy of the picture), then the pixels
         // are let go if they can be made again: the GPU's copy is the one drawn from.
@@ -75,7 +79,7 @@ internal sealed class SpriteTextures(string assetsFolder, MeshCache meshes, LitS
             };
             Texture2D texture = Raylib.LoadTextureFromImage(image);
             Smooth(texture);
-            pixels.Release();
+            if (pixels.Release()) garbage.Add((long)width * height * 4);
             return new SpriteTexture(texture);
         }
     }
