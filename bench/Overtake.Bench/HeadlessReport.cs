@@ -13,6 +13,8 @@ namespace Overtake.Bench;
 /// <param name="MethodsCompiledTimed">Methods the runtime compiled while the batches were timed.</param>
 /// <param name="CollectionsInLoads">Collections run in the timed scene loads (each load with the new race's first frame).</param>
 /// <param name="SlowestLoadMs">The longest timed load, the collections run in it and the time they stopped the game for.</param>
+/// <param name="CollectionsInTenMinutes">Collections in ten minutes of play, the loads' own included.</param>
+/// <param name="CollectionsOutsideLoadsInTenMinutes">Collections in those ten minutes outside the loads: the play's own.</param>
 /// <param name="ReloadsInTenMinutes">Races loaded again in the ten minutes of play: each load runs one young collection between the two races.</param>
 internal sealed record HeadlessReport(
     double MicrosecondsPerFrame,
@@ -31,6 +33,7 @@ internal sealed record HeadlessReport(
     double SceneLoadMsP50,
     double SceneLoadMsP99,
     int CollectionsInTenMinutes,
+    int CollectionsOutsideLoadsInTenMinutes,
     int ReloadsInTenMinutes,
     int CollectionsInLoads,
     double SlowestLoadMs,
@@ -48,5 +51,5 @@ internal sealed record HeadlessReport(
         $"{FastestBatch:F2}–{SlowestBatch:F2}; {MeanOverTimedFrames:F2} the mean over all {TimedBatches}), {RealtimeRatio:F0}× real time, " +
         $"{AllocBytesPerFrame:F2} bytes allocated a frame, {Wrecks} wrecks, {MethodsCompiledTimed} methods compiled while timed; " +
         $"race end p50 {RaceEndMsP50:F2} ms, p99 {RaceEndMsP99:F2} ms; scene load p50 {SceneLoadMsP50:F2} ms, p99 {SceneLoadMsP99:F2} ms " +
-        $"({HeadlessRun.EventRuns} of each; {CollectionsInLoads} collections in the loads, the slowest {SlowestLoadMs:F2} ms with {SlowestLoadCollections}, {SlowestLoadPauseMs:F2} ms of pauses); {CollectionsInTenMinutes} collections in ten minutes of play ({ReloadsInTenMinutes} reloads)";
+        $"({HeadlessRun.EventRuns} of each; {CollectionsInLoads} collections in the loads, the slowest {SlowestLoadMs:F2} ms with {SlowestLoadCollections}, {SlowestLoadPauseMs:F2} ms of pauses); {CollectionsInTenMinutes} collections in ten minutes of play ({ReloadsInTenMinutes} reloads, {CollectionsOutsideLoadsInTenMinutes} outside the loads)";
 }

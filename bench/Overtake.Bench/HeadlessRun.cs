@@ -93,12 +93,17 @@ internal static class HeadlessRun
         int wrecks = session.Races - racesAtStart;
 
         // Ten minutes of play, wrecks and reloads included: how many collections the collector ran.
+        // A load collects once on purpose, between the race that has gone and the next; the play's own
+        // collections are the rest.
         int collections = GC.CollectionCount(0);
+        int collectionsInPlayLoads = 0;
         int racesBeforePlay = session.Races;
         for (int i = 0; i < TenMinutesFrames; i++)
         {
             runner.Step();
+            int racesBeforeFrame = session.Races, collectionsBeforeLoad = GC.CollectionCount(0);
             session.KeepRacing();
+            if (session.Races != racesBeforeFrame) collectionsInPlayLoads += GC.CollectionCount(0) - collectionsBeforeLoad;
         }
         collections = GC.CollectionCount(0) - collections;
         int reloads = session.Races - racesBeforePlay;
@@ -155,6 +160,7 @@ internal static class HeadlessRun
             Percentiles.Of(ends, 0.5), Percentiles.Of(ends, 0.99),
             Percentiles.Of(loads, 0.5), Percentiles.Of(loads, 0.99),
             collections,
+            collections - collectionsInPlayLoads,
             reloads,
             loadCollections,
             slowestLoad,

@@ -49,6 +49,7 @@ internal static class SummaryRun
             ["scene_load_ms_p99"] = Math.Round(logic.SceneLoadMsP99, 3),
             ["worst_logic_frame_ms"] = Math.Round(logic.WorstFrameMs, 3),
             ["gc_collections_in_10_min"] = logic.CollectionsInTenMinutes,
+            ["gc_collections_in_10_min_outside_loads"] = logic.CollectionsOutsideLoadsInTenMinutes,
             ["reloads_in_10_min"] = logic.ReloadsInTenMinutes,
             ["overtakes_per_km"] = overtakes,
             ["overtake_driver_km"] = overtakeRoads.ToDictionary(r => r.Key, r => r.Value.Kilometres),

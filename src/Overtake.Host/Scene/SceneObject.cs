@@ -21,6 +21,9 @@ public sealed class SceneObject
     private BoxCollider? _collider;
     private Body? _body;
     private bool _destroyed;
+    // ActiveInHierarchy as last worked out, and the hierarchy's version it holds for.
+    private bool _activeInHierarchy;
+    private long _activeVersion = long.MinValue;
 
     internal SceneObject(GameScene scene, string name, SceneObject? parent, bool active)
     {
@@ -103,7 +106,20 @@ public sealed class SceneObject
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>True when the object and every ancestor are active.</summary>
-    public bool ActiveInHierarchy => _activeSelf && !IsDestroyed && (Parent?.ActiveInHierarchy ?? true);
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            // Every switch, move or destruction in the hierarchy counts up the host's version, so the answer
+            // holds until it moves. The version is read before the flags: a change made meanwhile moves it again.
+            long version = Scene.Host.HierarchyVersion;
+            if (version == _activeVersion) return _activeInHierarchy;
+            bool active = _activeSelf && !_destroyed && (Parent?.ActiveInHierarchy ?? true);
+            _activeInHierarchy = active;
+            _activeVersion = version;
+            return active;
+        }
+    }
 
     /// <summary>
     /// Switches the object on or off. Switching on gives every behaviour below that has not yet been

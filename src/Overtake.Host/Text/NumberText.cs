@@ -63,10 +63,16 @@ public static class NumberText
     /// <summary>As <see cref="Custom"/>, into <paramref name="destination"/> without allocating.</summary>
     /// <returns>False when <paramref name="destination"/> is too short.</returns>
     /// <exception cref="FormatException"><paramref name="format"/> is not a numeric format.</exception>
-    public static bool TryFormatCustom(float value, ReadOnlySpan<char> format, Span<char> destination, out int charsWritten, IFormatProvider? provider = null) =>
-        TryShownDecimal(value, out decimal shown)
+    public static bool TryFormatCustom(float value, ReadOnlySpan<char> format, Span<char> destination, out int charsWritten, IFormatProvider? provider = null)
+    {
+        // A plain format ("0", "0.0") is written digit by digit from the rounded step, as the decimal would write it.
+        if (PlainDigits.TryParse(format, out int integerDigits, out int decimals)
+            && ShownDigits.TryGetStep(value, decimals, out long step))
+            return PlainDigits.TryWrite(step, integerDigits, decimals, NumberFormatInfo.GetInstance(Culture(provider)), destination, out charsWritten);
+        return TryShownDecimal(value, out decimal shown)
             ? shown.TryFormat(destination, out charsWritten, format, Culture(provider))
             : value.TryFormat(destination, out charsWritten, format, Culture(provider));
+    }
 
     /// <summary>
     /// Parses decimal text with the invariant culture, or <paramref name="provider"/>'s when given:

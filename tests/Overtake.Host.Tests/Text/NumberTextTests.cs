@@ -108,6 +108,30 @@ public class NumberTextTests
     }
 
     [Theory]
+    [InlineData("0", "")]
+    [InlineData("0.0", "de-DE")]
+    [InlineData("00.0", "sv-SE")]
+    [InlineData("0.00", "")]
+    [InlineData("000", "sv-SE")]
+    [InlineData("0.000", "de-DE")]
+    public void Plain_formats_written_digit_by_digit_match_the_decimal_text(string format, string cultureName)
+    {
+        // The span variant writes plain formats straight from the rounded step; the string variant keeps the decimal's own text.
+        var culture = CultureInfo.GetCultureInfo(cultureName);
+        var random = new System.Random(4711);
+        float[] edges = [0.01f, 0.05f, 0.5f, 0.95f, 9.95f, 99.95f, 0.0095f, 1e-5f, 9_999_999f, 1e7f, 123_456.75f, 5000f];
+        Span<char> buffer = stackalloc char[64];
+        for (int i = 0; i < 40_000; i++)
+        {
+            float value = i < edges.Length * 2
+                ? (i % 2 == 0 ? edges[i / 2] : -edges[i / 2])
+                : (float)((random.NextDouble() - 0.3) * Math.Pow(10, random.Next(-3, 8)));
+            Assert.True(NumberText.TryFormatCustom(value, format, buffer, out int written, culture));
+            Assert.Equal(NumberText.Custom(value, format, culture), buffer[..written].ToString());
+        }
+    }
+
+    [Theory]
     [InlineData("0.825", 0.825f)]
     [InlineData(" 0.825 ", 0.825f)]
     [InlineData("5000", 5000f)]
