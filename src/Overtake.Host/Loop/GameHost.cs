@@ -33,6 +33,7 @@ public sealed class GameHost
     private long _fixedStepCount;
     private long _hierarchyVersion;
     private long _transformVersion;
+    private int _objectSerial;
 
     public GameHost(HostOptions options)
     {
@@ -101,6 +102,9 @@ public sealed class GameHost
     /// host's objects are worked on by one thread at a time, so a plain count does.
     /// </summary>
     internal long NextTransformVersion() => ++_transformVersion;
+
+    /// <summary>The number of the next object made in one of this host's scenes: 1, 2, 3 and so on.</summary>
+    internal int NextObjectSerial() => ++_objectSerial;
 
     public IRandomSource Random { get; }
 

@@ -225,8 +225,8 @@ public sealed class ContactSystem
                 ref readonly var b = ref boxes[j];
                 if (b.Min.Z > reach) break;
                 if (b.Side == SweepSide.Off) continue;
-                if (a.Owner is null && b.Owner is null) continue;
-                if (a.Owner is not null && a.Owner == b.Owner) continue;
+                if (a.Owner == 0 && b.Owner == 0) continue;
+                if (a.Owner != 0 && a.Owner == b.Owner) continue;
                 _nearAlongZ++;
                 if (a.Side != SweepSide.Pushable && b.Side != SweepSide.Pushable && !Touch(a.Min, a.Max, b.Min, b.Max)) continue;
                 _candidates.Add((_order[i], _order[j]));
@@ -248,10 +248,11 @@ public sealed class ContactSystem
         return true;
     }
 
+    // Across the road first: boxes near each other along it are most often in other lanes.
     private static bool Touch(Vector3 aMin, Vector3 aMax, Vector3 bMin, Vector3 bMax) =>
-        aMax.Y >= bMin.Y && bMax.Y >= aMin.Y
-        && aMax.Z >= bMin.Z - TouchTolerance && bMax.Z >= aMin.Z - TouchTolerance
-        && aMax.X >= bMin.X - TouchTolerance && bMax.X >= aMin.X - TouchTolerance;
+        aMax.X >= bMin.X - TouchTolerance && bMax.X >= aMin.X - TouchTolerance
+        && aMax.Y >= bMin.Y && bMax.Y >= aMin.Y
+        && aMax.Z >= bMin.Z - TouchTolerance && bMax.Z >= aMin.Z - TouchTolerance;
 
     /// <summary>
     /// Moves the mover's body by the shortest of the four ways out of the other box (left, right, back or

@@ -1,25 +1,26 @@
 using System.Numerics;
-using Overtake.Host.Scene;
 
 namespace Overtake.Host.Physics;
 
 /// <summary>
 /// The sweep's copy of one collider as it stands at the start of a step: its box, the body that carries it
 /// and what kind of side it is, kept side by side with the others in their order along z, so that finding
-/// the pairs reads one run of memory instead of following every collider to its object and body.
+/// the pairs reads one run of memory instead of following every collider to its object and body (and
+/// copying it takes no reference the collector has to be told of).
 /// </summary>
 internal struct SweepBox
 {
     public Vector3 Min;
     public Vector3 Max;
-    public SceneObject? Owner;
+    /// <summary>The <see cref="SceneObject.Serial"/> of the body that carries it, 0 for scenery.</summary>
+    public int Owner;
     public SweepSide Side;
 
     public static SweepBox Of(ColliderEntry entry) => new()
     {
         Min = entry.Min,
         Max = entry.Max,
-        Owner = entry.Owner,
+        Owner = entry.Owner?.Serial ?? 0,
         Side = !entry.Active ? SweepSide.Off
             : entry.Owner is null ? SweepSide.Scenery
             : entry.IsPushable ? SweepSide.Pushable

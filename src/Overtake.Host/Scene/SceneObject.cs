@@ -28,6 +28,7 @@ public sealed class SceneObject
     internal SceneObject(GameScene scene, string name, SceneObject? parent, bool active)
     {
         Scene = scene;
+        Serial = scene.Host.NextObjectSerial();
         Name = name;
         Transform = new Transform(this);
         _activeSelf = active;
@@ -36,6 +37,9 @@ public sealed class SceneObject
     }
 
     public string Name { get; set; }
+
+    /// <summary>The object's own number among its host's objects (from 1), for keeping it in flat arrays.</summary>
+    internal int Serial { get; }
 
     /// <summary>The scene the object lives in (objects kept across scene changes move to the new one).</summary>
     public GameScene Scene { get; internal set; }
