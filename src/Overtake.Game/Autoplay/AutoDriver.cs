@@ -1,3 +1,4 @@
+using System.Numerics;
 using Overtake.Game.Race;
 using Overtake.Game.Traffic;
 using Overtake.Game.Vehicle;
@@ -66,6 +67,9 @@ public sealed class AutoDriver : IInputSource
     private readonly (bool Found, float X, float Speed, float Ahead)[] _pass = new (bool, float, float, float)[Lanes.Count + 1];
     private readonly List<TransformCarControllerAI> _traffic = [];
     private readonly List<CarAIControl?> _recyclers = [];
+    // Each traffic car as this frame's lanes were measured: active, where, its box. Nothing moves while the
+    // driver decides, so the close passes read these instead of asking the car's object again for each lane.
+    private (bool Active, Vector3 Position, Host.Physics.BoxCollider? Box)[] _seen = [];
     private GameScene? _scene;
     private TransformCarController? _car;
     private float _width = 1f;
@@ -162,6 +166,7 @@ public sealed class AutoDriver : IInputSource
                 _traffic.Add(t);
                 _recyclers.Add(t.Object.GetBehaviour<CarAIControl>());
             }
+            if (_seen.Length < _traffic.Count) _seen = new (bool, Vector3, Host.Physics.BoxCollider?)[_traffic.Count];
             if (_car is not null && FindCollider(_car.Object) is { } box)
             {
                 _width = box.Size.X;
@@ -214,9 +219,15 @@ public sealed class AutoDriver : IInputSource
         for (int i = 0; i < _traffic.Count; i++)
         {
             var t = _traffic[i];
-            if (!t.IsActiveAndEnabled) continue;
+            if (!t.IsActiveAndEnabled)
+            {
+                _seen[i] = (false, default, null);
+                continue;
+            }
             var p = t.Transform.Position;
-            float halfLength = t.Object.Collider is { } box ? box.Size.Z / 2f : 0f;
+            var collider = t.Object.Collider;
+            _seen[i] = (true, p, collider);
+            float halfLength = collider is { } box ? box.Size.Z / 2f : 0f;
             float reach = halfLength + _halfLength;
             float dz = p.Z - z;
             // A car changing lanes takes room in both.
@@ -273,9 +284,9 @@ public sealed class AutoDriver : IInputSource
         float blockedFrom = float.PositiveInfinity;
         for (int i = 0; i < _traffic.Count; i++)
         {
+            var (active, p, collider) = _seen[i];
             var t = _traffic[i];
-            if (!t.IsActiveAndEnabled || t.lane != lane + 1 || t.Object.Collider is not { } box) continue;
-            var p = t.Transform.Position;
+            if (!active || t.lane != lane + 1 || collider is not { } box) continue;
             float dz = p.Z - z;
             float reach = box.Size.Z / 2f + _halfLength + SideClearance;
             if (dz <= -reach || dz > PassLookAhead) continue;
