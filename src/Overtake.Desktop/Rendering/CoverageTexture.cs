@@ -7,8 +7,8 @@ namespace Overtake.Desktop.Rendering;
 /// drawn: raylib knows one-channel pictures only as grey (alpha 1) and keeps a font's coverage in a grey
 /// and alpha picture whose grey is always white, twice the memory. OpenGL's texture swizzle (3.3, which
 /// raylib's desktop renderer asks for) reads the one channel as alpha and the colour as one, so sampling
-/// gives exactly what the two-channel atlas gave. Its entry points are OpenGL 1.1 ones, exported by the
-/// system's GL library everywhere; without them the atlas stays two-channel.
+/// gives exactly what the two-channel atlas gave. Its entry points are OpenGL 1.1 ones, asked of GLX on
+/// Linux and else of the system's GL library; without them the atlas stays two-channel.
 /// </summary>
 internal static unsafe class CoverageTexture
 {
@@ -38,6 +38,7 @@ internal static unsafe class CoverageTexture
 
     private static Entries? Resolve()
     {
+        if (OperatingSystem.IsLinux() && FromGlx() is { } glx) return glx;
         foreach (string name in LibraryNames())
         {
             if (!NativeLibrary.TryLoad(name, out nint library)) continue;
@@ -52,6 +53,31 @@ internal static unsafe class CoverageTexture
             }
         }
         return null;
+    }
+
+    /// <summary>
+    /// On Linux the window's GL comes through GLX, already loaded: its entry points are asked of it, rather
+    /// than loading the whole GL library beside it (half a MiB of pages) for three of them.
+    /// </summary>
+    private static Entries? FromGlx()
+    {
+        if (!NativeLibrary.TryLoad("libGLX.so.0", out nint glx) ||
+            !NativeLibrary.TryGetExport(glx, "glXGetProcAddressARB", out nint address)) return null;
+        var lookUp = (delegate* unmanaged<byte*, nint>)address;
+        nint bind = LookUp(lookUp, "glBindTexture"u8), parameter = LookUp(lookUp, "glTexParameteriv"u8), get = LookUp(lookUp, "glGetIntegerv"u8);
+        if (bind == 0 || parameter == 0 || get == 0) return null;
+        return new Entries(
+            (delegate* unmanaged<int, uint, void>)bind,
+            (delegate* unmanaged<int, int, int*, void>)parameter,
+            (delegate* unmanaged<int, int*, void>)get);
+    }
+
+    private static nint LookUp(delegate* unmanaged<byte*, nint> lookUp, ReadOnlySpan<byte> name)
+    {
+        Span<byte> terminated = stackalloc byte[name.Length + 1];
+        name.CopyTo(terminated);
+        terminated[name.Length] = 0;
+        fixed (byte* text = terminated) return lookUp(text);
     }
 
     private static string[] LibraryNames() =>

@@ -293,7 +293,7 @@ public sealed class GameScene
     }
 
     /// <summary>Unloads the scene: every object goes, with its timers, routines and sounds.</summary>
-    /// <summary>Destroys every object of the scene; <paramref name="gone"/> is an empty set to list them in, left empty again.</summary>
+    /// <param name="gone">An empty set to list the objects in while they go, left empty again (kept from load to load).</param>
     internal void Unload(HashSet<SceneObject> gone)
     {
         foreach (var o in _objects)
