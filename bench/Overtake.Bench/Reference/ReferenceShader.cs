@@ -4,11 +4,14 @@ using Raylib_cs;
 namespace Overtake.Bench.Reference;
 
 /// <summary>
-/// The reference's own light: one sun (Lambert) and an ambient term on the vertex colours, glowing parts in
-/// their own colour, and linear fog by distance from the eye. The material that carries it draws every mesh.
+/// The reference's own light: one sun (Lambert, once a face) and an ambient term on the vertex colours, glowing
+/// parts in their own colour, and fog by distance from the eye. The material that carries it draws every mesh.
 /// </summary>
 internal sealed class ReferenceShader : IDisposable
 {
+    // Every triangle of the reference's meshes is flat: its three vertices carry the face's normal and
+    // colour. So the sun's light on a face is worked out once a vertex and handed on flat (not
+    // interpolated), and only the fog, which goes with the distance to the eye, is left to each pixel.
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -16,14 +19,20 @@ internal sealed class ReferenceShader : IDisposable
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
         out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec4 fragColor;
+        flat out vec3 shadedColor;
+        flat out float fogShare;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = mat3(matModel) * vertexNormal;
-            fragColor = vertexColor;
+            vec3 normal = normalize(mat3(matModel) * vertexNormal);
+            float glow = 1.0 - vertexColor.a;
+            float diffuse = max(dot(normal, -sunDirection), 0.0);
+            shadedColor = mix(vertexColor.rgb * (ambient + sunColor * diffuse), vertexColor.rgb, glow);
+            fogShare = 1.0 - 0.5 * glow;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -31,22 +40,16 @@ internal sealed class ReferenceShader : IDisposable
     private const string Fragment = """
         #version 330
         in vec3 fragPosition;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambient;
+        flat in vec3 shadedColor;
+        flat in float fogShare;
         uniform vec3 fogColor;
         uniform vec2 fogNearFar;
         uniform vec3 viewPos;
         out vec4 finalColor;
         void main()
         {
-            float glow = 1.0 - fragColor.a;
-            float diffuse = max(dot(normalize(fragNormal), -sunDirection), 0.0);
-            vec3 color = mix(fragColor.rgb * (ambient + sunColor * diffuse), fragColor.rgb, glow);
-            float fog = smoothstep(fogNearFar.x, fogNearFar.y, distance(fragPosition, viewPos)) * (1.0 - 0.5 * glow);
-            finalColor = vec4(mix(color, fogColor, fog), 1.0);
+            float fog = smoothstep(fogNearFar.x, fogNearFar.y, distance(fragPosition, viewPos)) * fogShare;
+            finalColor = vec4(mix(shadedColor, fogColor, fog), 1.0);
         }
         """;
 
