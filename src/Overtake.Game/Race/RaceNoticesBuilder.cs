@@ -12,7 +12,9 @@ internal static class RaceNoticesBuilder
     public const float SlideSeconds = 0.35f;
 
     private static readonly Vector2 NoticeSize = new(250f, 84f);
-    private const float NoticeHeight = -150f;
+    // Centre height from the screen's middle: the cards come in just under the car's text readout
+    // (which ends some 225 units down), not over it.
+    private const float NoticeHeight = -84f;
     private const float Margin = 20f;
 
     public static void Build(Canvas canvas, InGameNotifier notifier)
