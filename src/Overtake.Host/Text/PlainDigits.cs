@@ -26,7 +26,8 @@ internal static class PlainDigits
             integerDigits++;
             i++;
         }
-        if (integerDigits == 0) return false;
+        // More zeros than the digit buffer holds: such a format goes the decimal's way.
+        if (integerDigits == 0 || integerDigits > MaxDigits - MaxDecimals) return false;
         if (i == format.Length) return true;
         if (format[i] != '.') return false;
         i++;

@@ -114,6 +114,8 @@ public class NumberTextTests
     [InlineData("0.00", "")]
     [InlineData("000", "sv-SE")]
     [InlineData("0.000", "de-DE")]
+    [InlineData("00000000000000000.000", "de-DE")]
+    [InlineData("0000000000000000000000.0", "")]
     public void Plain_formats_written_digit_by_digit_match_the_decimal_text(string format, string cultureName)
     {
         // The span variant writes plain formats straight from the rounded step; the string variant keeps the decimal's own text.
