@@ -84,10 +84,11 @@ public sealed class CarAIControl : Behaviour, IFrameUpdate, IFixedStep
         var motion = car!;
         float cruise = motion.MaxSpeed * (Throttle + 1f);
         var clock = Time;
-        float speed = TrafficSpacing.SpeedBehind(this, cruise, Speed, clock.FixedDeltaTime, clock.InFixedStep ? clock.FixedTimeTicks : -1);
+        long step = clock.InFixedStep ? clock.FixedTimeTicks : -1;
+        float speed = TrafficSpacing.SpeedBehind(this, cruise, Speed, clock.FixedDeltaTime, step);
         float throttle = motion.MaxSpeed > 0f ? speed / motion.MaxSpeed - 1f : Throttle;
         Speed = speed;
-        motion.WaitForRoom = motion.ChangingLane is -1 or +1 && TrafficSpacing.NoRoomBeside(this, motion.ChangingLane);
+        motion.WaitForRoom = motion.ChangingLane is -1 or +1 && TrafficSpacing.NoRoomBeside(this, motion.ChangingLane, step);
         if (!motion.WaitForRoom) waitingSince = -1;
         else if (waitingSince < 0) waitingSince = clock.NowTicks;
         else if (clock.NowTicks - waitingSince >= GameClock.ToTicks(CallOffAfter))

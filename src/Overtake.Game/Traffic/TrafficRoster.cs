@@ -1,12 +1,14 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 
 namespace Overtake.Game.Traffic;
 
 /// <summary>
-/// The traffic cars of a race and, for the leader search of a physics step, where each of them is: flat
-/// arrays of x, z and half sizes, read from the transforms at the step's first search and kept in step as each
-/// car moves. In a step only the cars' own moves place traffic (jumps come with the frame, contacts after the
+/// The traffic cars of a race and, for the searches of a physics step, where each of them is: flat arrays
+/// of x, z and half sizes, read from the transforms at the step's first search and kept in step as each car
+/// moves. In a step only the cars' own moves place traffic (jumps come with the frame, contacts after the
 /// step), so every search reads what the transforms hold at that moment: the cars that have moved at their
 /// new places, the others where they were.
 /// </summary>
@@ -14,13 +16,16 @@ internal sealed class TrafficRoster
 {
     public static readonly TrafficRoster Empty = new([]);
 
-    private const int Block = 4;
+    // The floats of a 512-bit vector: a race's traffic fits one block, tested at once.
+    private const int Block = 16;
 
     // Padded to whole blocks; a padding slot's x is NaN, so it shares no lane with anything.
     private readonly float[] _x;
     private readonly float[] _z;
     private readonly float[] _halfWidth;
     private readonly float[] _halfLength;
+    // The gaps of one block, for the cars that pass the block's test to be looked at one by one.
+    private readonly float[] _gaps = new float[Block];
     private long _step = -1;
 
     public TrafficRoster(CarAIControl[] cars)
@@ -44,6 +49,13 @@ internal sealed class TrafficRoster
     public void Sync(long step)
     {
         if (step >= 0 && step == _step) return;
+        Read(step);
+    }
+
+    // Apart from the searches, so that their loops keep their registers over no call.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Read(long step)
+    {
         for (int i = 0; i < Cars.Length; i++)
         {
             var car = Cars[i];
@@ -69,46 +81,71 @@ internal sealed class TrafficRoster
     /// and the gap to it; of two at the same gap the first, and of level cars the later one leads. −1 for none.
     /// </summary>
     /// <remarks>
-    /// Four cars are tested at once, each lane of the vectors with the same single-precision operations in the same
-    /// order as one car alone, so the answer is the same bit for bit; only the cars that pass are looked at one by one.
+    /// A block of cars is tested at once, each lane of the vectors with the same single-precision operations in the
+    /// same order as one car alone, so the answer is the same bit for bit; only the cars that pass are looked at one by one.
     /// </remarks>
     public int Leader(int own, out float gap)
     {
         gap = float.PositiveInfinity;
         int leader = -1;
-        float px = _x[own], pz = _z[own], halfWidth = _halfWidth[own], halfLength = _halfLength[own];
-        var ownX = Vector128.Create(px);
-        var ownZ = Vector128.Create(pz);
-        var ownHalfWidth = Vector128.Create(halfWidth);
-        var ownHalfLength = Vector128.Create(halfLength);
-        var margin = Vector128.Create(TrafficSpacing.SideMargin);
-        var lookAhead = Vector128.Create(TrafficSpacing.LookAhead);
-        var ownIndex = Vector128.Create(own);
-        var lanes = Vector128.Create(0, 1, 2, 3);
+        var ownX = Vector512.Create(_x[own]);
+        var ownZ = Vector512.Create(_z[own]);
+        var ownHalfWidth = Vector512.Create(_halfWidth[own]);
+        var ownHalfLength = Vector512.Create(_halfLength[own]);
+        var margin = Vector512.Create(TrafficSpacing.SideMargin);
+        var lookAhead = Vector512.Create(TrafficSpacing.LookAhead);
+        var ownIndex = Vector512.Create(own);
+        ref float xs = ref MemoryMarshal.GetArrayDataReference(_x);
+        ref float zs = ref MemoryMarshal.GetArrayDataReference(_z);
+        ref float halfWidths = ref MemoryMarshal.GetArrayDataReference(_halfWidth);
+        ref float halfLengths = ref MemoryMarshal.GetArrayDataReference(_halfLength);
         for (int b = 0; b < _x.Length; b += Block)
         {
-            var x = Vector128.Create(_x.AsSpan(b, Block));
-            var z = Vector128.Create(_z.AsSpan(b, Block));
-            var otherHalfWidth = Vector128.Create(_halfWidth.AsSpan(b, Block));
-            var otherHalfLength = Vector128.Create(_halfLength.AsSpan(b, Block));
+            var at = (nuint)b;
+            var x = Vector512.LoadUnsafe(ref xs, at);
+            var z = Vector512.LoadUnsafe(ref zs, at);
+            var otherHalfWidth = Vector512.LoadUnsafe(ref halfWidths, at);
+            var otherHalfLength = Vector512.LoadUnsafe(ref halfLengths, at);
             var dz = z - ownZ;
             var g = dz - ownHalfLength - otherHalfLength;
-            var sameLane = Vector128.LessThan(Vector128.Abs(x - ownX), ownHalfWidth + otherHalfWidth + margin);
-            var later = Vector128.GreaterThan(lanes + Vector128.Create(b), ownIndex).AsSingle();
-            var ahead = Vector128.GreaterThan(dz, Vector128<float>.Zero) | (Vector128.Equals(dz, Vector128<float>.Zero) & later);
-            uint passing = (sameLane & ahead & Vector128.LessThan(g, lookAhead)).ExtractMostSignificantBits();
+            var sameLane = Vector512.LessThan(Vector512.Abs(x - ownX), ownHalfWidth + otherHalfWidth + margin);
+            var later = Vector512.GreaterThan(Vector512<int>.Indices + Vector512.Create(b), ownIndex).AsSingle();
+            var ahead = Vector512.GreaterThan(dz, Vector512<float>.Zero) | (Vector512.Equals(dz, Vector512<float>.Zero) & later);
+            ulong passing = (sameLane & ahead & Vector512.LessThan(g, lookAhead)).ExtractMostSignificantBits();
+            if (passing == 0) continue;
+            g.StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(_gaps));
             while (passing != 0)
             {
-                int i = b + BitOperations.TrailingZeroCount(passing);
+                int lane = BitOperations.TrailingZeroCount(passing);
                 passing &= passing - 1;
-                float gi = g.GetElement(i - b);
-                if (gi < gap && Cars[i].IsActiveAndEnabled)
+                float gi = _gaps[lane];
+                if (gi < gap && Cars[b + lane].IsActiveAndEnabled)
                 {
                     gap = gi;
-                    leader = i;
+                    leader = b + lane;
                 }
             }
         }
         return leader;
+    }
+
+    /// <summary>
+    /// True when a car in play other than <paramref name="self"/>, at <paramref name="x"/>, <paramref name="z"/>, does not
+    /// share its lane yet but would at <paramref name="next"/>, and overlaps it along the road with
+    /// <see cref="TrafficSpacing.SideRoom"/> to spare: the glide toward <paramref name="next"/> would run into its flank.
+    /// </summary>
+    public bool CarBeside(CarAIControl self, float x, float z, float next)
+    {
+        var half = self.HalfSize;
+        for (int i = 0; i < Cars.Length; i++)
+        {
+            var other = Cars[i];
+            if (other == self) continue;
+            float ox = _x[i];
+            float otherHalfWidth = _halfWidth[i];
+            if (TrafficSpacing.SameLane(x, half.X, ox, otherHalfWidth) || !TrafficSpacing.SameLane(next, half.X, ox, otherHalfWidth)) continue;
+            if (MathF.Abs(_z[i] - z) < half.Y + _halfLength[i] + TrafficSpacing.SideRoom && other.IsActiveAndEnabled) return true;
+        }
+        return false;
     }
 }

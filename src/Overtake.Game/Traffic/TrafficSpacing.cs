@@ -70,20 +70,14 @@ internal static class TrafficSpacing
     /// being moved into (one that does not share this car's lane yet, and overlaps it along the road), or into the
     /// flank of the player's car alongside.
     /// </summary>
-    public static bool NoRoomBeside(CarAIControl self, int direction)
+    /// <param name="step">The physics step's time, or −1 outside a step: the traffic's places are read once a step.</param>
+    public static bool NoRoomBeside(CarAIControl self, int direction, long step)
     {
         var p = self.Transform.Position;
         float next = p.X + direction * (TransformCarControllerAI.LaneChangeStep + SideMargin);
-        var traffic = self.traffic.Cars;
-        for (int i = 0; i < traffic.Length; i++)
-        {
-            var other = traffic[i];
-            if (other == self) continue;
-            var o = other.Transform.Position;
-            if (SameLane(p.X, self.HalfSize.X, o.X, other.HalfSize.X) || !SameLane(next, self.HalfSize.X, o.X, other.HalfSize.X)) continue;
-            if (MathF.Abs(o.Z - p.Z) < self.HalfSize.Y + other.HalfSize.Y + SideRoom && other.IsActiveAndEnabled) return true;
-        }
-        return PlayerBeside(self, direction);
+        var roster = self.traffic;
+        roster.Sync(step);
+        return roster.CarBeside(self, p.X, p.Z, next) || PlayerBeside(self, direction);
     }
 
     /// <summary>
@@ -168,6 +162,7 @@ internal static class TrafficSpacing
     /// <summary>How far apart two cars' centres must be along the road for the room a landing needs.</summary>
     private static float Reach(CarAIControl self, CarAIControl other) => self.HalfSize.Y + other.HalfSize.Y + LandingRoom;
 
-    private static bool SameLane(float x, float halfWidth, float otherX, float otherHalfWidth) =>
+    /// <summary>Two cars share a lane when their boxes overlap sideways, <see cref="SideMargin"/> included.</summary>
+    public static bool SameLane(float x, float halfWidth, float otherX, float otherHalfWidth) =>
         MathF.Abs(otherX - x) < halfWidth + otherHalfWidth + SideMargin;
 }

@@ -6,5 +6,6 @@ namespace Overtake.Host.Physics;
 /// </summary>
 public sealed class Body(BodyKind kind)
 {
-    public BodyKind Kind { get; set; } = kind;
+    /// <summary>Fixed when the body is made: contacts look it up only when the hierarchy changes.</summary>
+    public BodyKind Kind { get; } = kind;
 }

@@ -14,9 +14,9 @@ internal sealed class ColliderEntry(SceneObject obj, int id)
     private long _stamp = -1;
     private long _hierarchy = -1;
     private BoxCollider? _boxOf;
-    // The owner's body as the hierarchy stood at _hierarchy (giving or taking a body changes the hierarchy).
-    private Body? _body;
     private int _boxVersion;
+    // The box, the owner's number and the kind of side, as the sweep copies them at a step's start.
+    private SweepBox _sweep;
     // The transforms from the object up to its root, as the hierarchy stood at _hierarchy.
     private Transform[] _chain = new Transform[4];
     private int _chainLength;
@@ -37,11 +37,15 @@ internal sealed class ColliderEntry(SceneObject obj, int id)
 
     public bool Active { get; private set; }
 
-    public Vector3 Min { get; private set; }
+    public Vector3 Min => _sweep.Min;
 
-    public Vector3 Max { get; private set; }
+    public Vector3 Max => _sweep.Max;
 
-    public bool IsPushable => _body?.Kind == BodyKind.Pushable;
+    /// <summary>Carried by a pushable body (a body's kind is fixed when it is made, and giving or taking one changes the hierarchy).</summary>
+    public bool IsPushable { get; private set; }
+
+    /// <summary>The box, owner and side as they stand after the last <see cref="Refresh"/>, for the sweep's copy.</summary>
+    public ref readonly SweepBox Sweep => ref _sweep;
 
     /// <summary>
     /// Looks up the object's activity and body if the hierarchy has changed (its host's
@@ -54,6 +58,7 @@ internal sealed class ColliderEntry(SceneObject obj, int id)
         if (collider is null)
         {
             Active = false;
+            _sweep.Side = SweepSide.Off;
             return;
         }
         if (hierarchy != _hierarchy) LookUpChain(hierarchy);
@@ -73,8 +78,8 @@ internal sealed class ColliderEntry(SceneObject obj, int id)
         Object.Transform.GetWorldPose(out var position, out var rotation, out var scale);
         Vector3 centre = position + Vector3.Transform(collider.Center * scale, rotation);
         Vector3 half = collider.Size * Vector3.Abs(scale) * 0.5f;
-        Min = centre - half;
-        Max = centre + half;
+        _sweep.Min = centre - half;
+        _sweep.Max = centre + half;
     }
 
     private void LookUpChain(long hierarchy)
@@ -94,7 +99,12 @@ internal sealed class ColliderEntry(SceneObject obj, int id)
         _chainLength = length;
         Active = active;
         Owner = owner;
-        _body = owner?.Body;
+        IsPushable = owner?.Body?.Kind == BodyKind.Pushable;
+        _sweep.Owner = owner?.Serial ?? 0;
+        _sweep.Side = !active ? SweepSide.Off
+            : owner is null ? SweepSide.Scenery
+            : IsPushable ? SweepSide.Pushable
+            : SweepSide.Moving;
         _hierarchy = hierarchy;
     }
 

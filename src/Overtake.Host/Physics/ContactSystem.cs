@@ -62,7 +62,7 @@ public sealed class ContactSystem
         {
             var entry = _order[i];
             entry.Refresh(_hierarchy);
-            _boxes[i] = SweepBox.Of(entry);
+            _boxes[i] = entry.Sweep;
         }
         SortAlongZ();
         FindCandidates();

@@ -15,15 +15,4 @@ internal struct SweepBox
     /// <summary>The <see cref="SceneObject.Serial"/> of the body that carries it, 0 for scenery.</summary>
     public int Owner;
     public SweepSide Side;
-
-    public static SweepBox Of(ColliderEntry entry) => new()
-    {
-        Min = entry.Min,
-        Max = entry.Max,
-        Owner = entry.Owner?.Serial ?? 0,
-        Side = !entry.Active ? SweepSide.Off
-            : entry.Owner is null ? SweepSide.Scenery
-            : entry.IsPushable ? SweepSide.Pushable
-            : SweepSide.Moving,
-    };
 }
