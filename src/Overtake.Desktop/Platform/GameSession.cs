@@ -16,14 +16,16 @@ namespace Overtake.Desktop.Platform;
 internal sealed class GameSession : IDisposable
 {
     private readonly SaveLock _saveLock;
+    private readonly LaunchBackup _backup;
     private DisplayConnection? _display;
 
-    private GameSession(GameHost host, Log log, AudioDeviceSlot audio, SaveLock saveLock, DisplayConnection? display)
+    private GameSession(GameHost host, Log log, AudioDeviceSlot audio, SaveLock saveLock, LaunchBackup backup, DisplayConnection? display)
     {
         Host = host;
         Log = log;
         Audio = audio;
         _saveLock = saveLock;
+        _backup = backup;
         _display = display;
     }
 
@@ -41,9 +43,10 @@ internal sealed class GameSession : IDisposable
         DisplayConnection? display = options.Headless ? null : DisplayProbe.Require();
         PreferenceStore preferences;
         SaveLock saveLock;
+        LaunchBackup backup;
         try
         {
-            (preferences, saveLock) = OpenPreferences(options.DataDir, log);
+            (preferences, saveLock, backup) = OpenPreferences(options.DataDir, log);
             // No frame waits for the disk: the save is written behind them, and waited for at the end.
             preferences.WriteBehind();
         }
@@ -61,25 +64,29 @@ internal sealed class GameSession : IDisposable
             Random = new SeededRandom(options.RunSeed ?? Environment.TickCount),
         });
         WidgetSystem.GetOrAdd(host);
-        return new GameSession(host, log, audio, saveLock, display);
+        return new GameSession(host, log, audio, saveLock, backup, display);
     }
 
     /// <summary>
-    /// Locks the data folder for this game (a second game on the same save stops here), keeps a dated copy
-    /// of the save as it was, then opens the store.
+    /// Locks the data folder for this game (a second game on the same save stops here), starts keeping a
+    /// dated copy of the save as it was, then opens the store, which changes the file only once the copy is done.
     /// </summary>
-    private static (PreferenceStore, SaveLock) OpenPreferences(string? dataDir, ILog log)
+    private static (PreferenceStore, SaveLock, LaunchBackup) OpenPreferences(string? dataDir, ILog log)
     {
         SaveLock? saveLock = null;
+        LaunchBackup? backup = null;
         try
         {
             string folder = DataFolder.Resolve(dataDir);
             saveLock = SaveLock.Acquire(folder);
-            SaveBackups.Keep(folder, log);
-            return (new PreferenceStore(folder, log), saveLock);
+            // Written and flushed beside the window's opening: the start waits for the disk no longer.
+            backup = LaunchBackup.Begin(folder, log);
+            return (new PreferenceStore(folder, log, launchBackup: backup), saveLock, backup);
         }
         catch (PreferenceStoreException ex)
         {
+            // The copy is finished under the lock, as at any end.
+            backup?.Wait();
             saveLock?.Dispose();
             throw new LaunchException(ex.Message, ExitCodes.Failure, ex);
         }
@@ -104,7 +111,7 @@ internal sealed class GameSession : IDisposable
         if (RaylibAudioDevice.TryCreate(Log) is { } device) Audio.Use(device);
     }
 
-    /// <summary>Waits for the save's writes on their way, then lets go of the display, the sound and the save's lock.</summary>
+    /// <summary>Waits for the launch's backup and the save's writes on their way, then lets go of the display, the sound and the save's lock.</summary>
     /// <exception cref="PreferenceStoreException">The last writes of the save failed; the file keeps what was written before them.</exception>
     public void Dispose()
     {
@@ -114,6 +121,7 @@ internal sealed class GameSession : IDisposable
         }
         finally
         {
+            _backup.Wait();
             _display?.Dispose();
             Audio.Dispose();
             _saveLock.Dispose();

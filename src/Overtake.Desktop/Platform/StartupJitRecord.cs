@@ -13,10 +13,12 @@ namespace Overtake.Desktop.Platform;
 /// and none of the play after it; the runtime skips the assemblies of a record that another build left.
 /// <para>
 /// The runtime trusts the file it reads, and a damaged one can make it throw on its own thread and end the
-/// game. So the kept record carries its 128-bit XXH3 hash after it and is written whole under a temporary
+/// game. So the kept record carries its 64-bit XXH64 hash after it and is written whole under a temporary
 /// name and renamed; the runtime itself only ever reads and writes a working copy of this process's own,
 /// made from a kept record that passed its check. A record that is missing, damaged or cannot be written
-/// costs only the compiling ahead, never the start.
+/// costs only the compiling ahead, never the start. The hash is XXH64 rather than the picture cache's XXH3:
+/// it is worked out on the main thread before the compiling ahead starts, and XXH3's vector code is not
+/// among the framework's ahead-of-time code on a machine with AVX2, so its first use costs some 8 ms of JIT there.
 /// </para>
 /// </summary>
 internal sealed class StartupJitRecord
@@ -24,7 +26,7 @@ internal sealed class StartupJitRecord
     public const string FolderName = "jit";
     public const string Extension = ".jitprofile";
     private const string WorkingExtension = ".running";
-    private const int HashBytes = 16;
+    private const int HashBytes = 8;
     private static readonly TimeSpan StaleAfter = TimeSpan.FromHours(1);
 
     private readonly string _kept;
@@ -83,7 +85,7 @@ internal sealed class StartupJitRecord
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(methods);
-                stream.Write(XxHash128.Hash(methods));
+                stream.Write(XxHash64.Hash(methods));
             }
             File.Move(temporary, _kept, overwrite: true);
         }
@@ -104,7 +106,7 @@ internal sealed class StartupJitRecord
         byte[] content = File.ReadAllBytes(_kept);
         if (content.Length <= HashBytes) return null;
         var methods = content.AsSpan(0, content.Length - HashBytes);
-        return XxHash128.Hash(methods).AsSpan().SequenceEqual(content.AsSpan(content.Length - HashBytes)) ? methods.ToArray() : null;
+        return XxHash64.Hash(methods).AsSpan().SequenceEqual(content.AsSpan(content.Length - HashBytes)) ? methods.ToArray() : null;
     }
 
     /// <summary>Removes what a game ended before its record was kept left behind (working copies, half-written files).</summary>

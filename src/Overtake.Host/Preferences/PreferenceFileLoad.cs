@@ -5,6 +5,7 @@ namespace Overtake.Host.Preferences;
 /// <summary>
 /// Reads the preference file when a store opens: the entries it holds, the file moved aside when it
 /// cannot be read (never deleted), or the unreadable entries set aside with a copy of the whole file.
+/// Either change of the file waits for the launch's backup first, so the backup holds it as it was.
 /// </summary>
 internal sealed class PreferenceFileLoad
 {
@@ -13,12 +14,14 @@ internal sealed class PreferenceFileLoad
     private readonly string filePath;
     private readonly ILog log;
     private readonly TimeProvider time;
+    private readonly LaunchBackup? launchBackup;
 
-    public PreferenceFileLoad(string filePath, ILog log, TimeProvider time)
+    public PreferenceFileLoad(string filePath, ILog log, TimeProvider time, LaunchBackup? launchBackup = null)
     {
         this.filePath = filePath;
         this.log = log;
         this.time = time;
+        this.launchBackup = launchBackup;
     }
 
     /// <exception cref="PreferenceStoreException">The file is a folder, may not be read, or cannot be moved aside.</exception>
@@ -77,6 +80,7 @@ internal sealed class PreferenceFileLoad
 
     private Dictionary<string, PreferenceValue> SetAsideUnreadable(string reason)
     {
+        launchBackup?.Wait();
         string aside;
         try
         {
@@ -95,6 +99,7 @@ internal sealed class PreferenceFileLoad
     // so at every moment one of the two files holds the unreadable entries.
     private void KeepReadableEntries(byte[] original, Dictionary<string, PreferenceValue> readable, List<string> rejected)
     {
+        launchBackup?.Wait();
         string aside;
         try
         {

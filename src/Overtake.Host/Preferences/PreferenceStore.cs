@@ -31,6 +31,7 @@ namespace Overtake.Host.Preferences;
 /// at the start of every frame) or the next change: then the values in memory go back to what the file
 /// holds, and nothing more is written. <see cref="FinishWrites"/> waits for the writes on their way.
 /// </para>
+/// Opened with the launch's backup on its way (<see cref="LaunchBackup"/>), the store changes the file only once it is done.
 /// One thread: the store is not locked. One process per data folder: the program holds a <see cref="SaveLock"/>.
 /// </summary>
 public sealed class PreferenceStore
@@ -50,6 +51,7 @@ public sealed class PreferenceStore
     private readonly string temporaryPath;
     private readonly ILog log;
     private readonly TimeProvider time;
+    private readonly LaunchBackup? launchBackup;
 
     // While a batch is open: the values its keys had before it (absent keys as null), to put back if it fails.
     private Dictionary<string, PreferenceValue?>? batchUndo;
@@ -61,18 +63,20 @@ public sealed class PreferenceStore
 
     /// <summary>Opens the store in <paramref name="dataFolder"/>, creating the folder when needed, and loads the file.</summary>
     /// <param name="time">The clock for the timestamps of aside files; the system clock when null.</param>
+    /// <param name="launchBackup">The copy of the save being made at this launch, which every change of the file waits for.</param>
     /// <exception cref="PreferenceStoreException">The folder cannot be created or written, or an unreadable file cannot be moved aside.</exception>
-    public PreferenceStore(string dataFolder, ILog log, TimeProvider? time = null)
+    public PreferenceStore(string dataFolder, ILog log, TimeProvider? time = null, LaunchBackup? launchBackup = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
         ArgumentNullException.ThrowIfNull(log);
         this.log = log;
         this.time = time ?? TimeProvider.System;
+        this.launchBackup = launchBackup;
         Folder = Path.GetFullPath(dataFolder);
         FilePath = Path.Combine(Folder, FileName);
 
         PrepareFolder(FilePath + TemporarySuffix, Folder);
-        entries = new PreferenceFileLoad(FilePath, log, this.time).Run();
+        entries = new PreferenceFileLoad(FilePath, log, this.time, launchBackup).Run();
         writePath = SaveFile.Target(FilePath);
         temporaryPath = writePath + TemporarySuffix;
         if (writePath != FilePath) PrepareFolder(temporaryPath, Path.GetDirectoryName(writePath)!);
@@ -238,10 +242,7 @@ public sealed class PreferenceStore
     {
         ArgumentNullException.ThrowIfNull(key);
         bool had = entries.TryGetValue(key, out var old);
-        if (had && old.Equals(value))
-        {
-            return;
-        }
+        if (had && old.Equals(value)) return;
 
         if (batchUndo is not null)
         {
@@ -271,14 +272,8 @@ public sealed class PreferenceStore
 
     private void Restore(string key, PreferenceValue? old)
     {
-        if (old is { } value)
-        {
-            entries[key] = value;
-        }
-        else
-        {
-            entries.Remove(key);
-        }
+        if (old is { } value) entries[key] = value;
+        else entries.Remove(key);
     }
 
     private bool Same(string key, PreferenceValue? old) =>
@@ -293,7 +288,7 @@ public sealed class PreferenceStore
     {
         if (writer is not null) return;
         heldWhenBehind = new Dictionary<string, PreferenceValue>(entries, entries.Comparer);
-        writer = new SaveWriter(writePath, temporaryPath);
+        writer = new SaveWriter(writePath, temporaryPath, launchBackup);
     }
 
     /// <summary>Throws if a write behind the frames has failed; the values in memory are then back to what the file holds.</summary>
@@ -339,6 +334,7 @@ public sealed class PreferenceStore
 
         try
         {
+            launchBackup?.Wait();
             AtomicFile.Replace(writePath, temporaryPath, content);
         }
         catch (Exception ex) when (SaveFile.IsWriteFailure(ex))

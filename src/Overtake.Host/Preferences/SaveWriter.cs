@@ -7,9 +7,9 @@ namespace Overtake.Host.Preferences;
 /// time in the order they were handed in, and a write handed in while another is on its way replaces any
 /// that waits (the newest state always wins, and nothing older is written after it). After a failed write
 /// nothing more is written: the file keeps what the last good write put there, and <see cref="Failure"/>
-/// says why, with the state that write held.
+/// says why, with the state that write held. The first write waits for the launch's backup, when one is on its way.
 /// </summary>
-internal sealed class SaveWriter(string path, string temporaryPath)
+internal sealed class SaveWriter(string path, string temporaryPath, LaunchBackup? launchBackup = null)
 {
     private readonly object _gate = new();
     private (byte[] Content, Dictionary<string, PreferenceValue> State)? _waiting;
@@ -76,6 +76,7 @@ internal sealed class SaveWriter(string path, string temporaryPath)
 
             try
             {
+                launchBackup?.Wait();
                 AtomicFile.Replace(path, temporaryPath, next.Content);
                 lock (_gate) _written = next.State;
             }

@@ -76,7 +76,7 @@ public sealed class StartupJitRecordTests(DisplayFixture display) : IDisposable
     private static bool HoldsItsHash(string file)
     {
         byte[] content = File.ReadAllBytes(file);
-        return content.Length > 16 && XxHash128.Hash(content.AsSpan(0, content.Length - 16)).AsSpan().SequenceEqual(content.AsSpan(content.Length - 16));
+        return content.Length > 8 && XxHash64.Hash(content.AsSpan(0, content.Length - 8)).AsSpan().SequenceEqual(content.AsSpan(content.Length - 8));
     }
 
     private static byte[] Damaged(byte[] kept, string damage)
