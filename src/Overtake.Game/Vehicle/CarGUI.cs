@@ -28,6 +28,10 @@ public sealed class CarGUI : Behaviour, IFrameUpdate
     private static readonly int[] Decimals = [0, 1, 0];
     private readonly long[] _shownSteps = new long[3];
     private CultureInfo? _shownCulture;
+    // Each number as last looked at, and whether it had a step: the same float has the same step, so a number
+    // that has not moved since (the health, the speed held at the top) is not worked out again.
+    private readonly int[] _seenBits = new int[3];
+    private readonly bool[] _seenKnown = new bool[3];
 
     public CarGUI()
     {
@@ -66,7 +70,11 @@ public sealed class CarGUI : Behaviour, IFrameUpdate
         bool known = true;
         for (int i = 0; i < values.Length; i++)
         {
-            if (!ShownStep.TryGet(values[i], Decimals[i], out long step))
+            int bits = BitConverter.SingleToInt32Bits(values[i]);
+            if (bits == _seenBits[i] && _seenKnown[i]) continue; // on the step noted for it
+            _seenBits[i] = bits;
+            _seenKnown[i] = ShownStep.TryGet(values[i], Decimals[i], out long step);
+            if (!_seenKnown[i])
             {
                 known = false;
                 continue;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Overtake.Host.Scene;
 
 namespace Overtake.Host.Audio;
@@ -36,10 +37,14 @@ public sealed class AudioSystem
     internal void EndFrame(float unscaledDeltaTime, float timeScale)
     {
         bool gamePaused = timeScale == 0f;
-        foreach (var e in _entries)
+        // A source that is not playing has nothing to advance and is never held by a pause, so only the
+        // playing ones (a few of the race's engines and horns) are looked at, with their objects.
+        foreach (ref readonly var e in CollectionsMarshal.AsSpan(_entries))
         {
-            if (!e.Owner.ActiveInHierarchy && e.Source.IsPlaying) e.Source.Stop();
-            e.Source.Advance(unscaledDeltaTime, gamePaused);
+            var source = e.Source;
+            if (!source.IsPlaying) continue;
+            if (!e.Owner.ActiveInHierarchy) source.Stop();
+            source.Advance(unscaledDeltaTime, gamePaused);
         }
         Device.Sync(_entries, _listenerVolume);
     }

@@ -32,6 +32,7 @@ public sealed class GameHost
     private long _accumulator;
     private long _fixedStepCount;
     private long _hierarchyVersion;
+    private long _readinessVersion;
     private long _transformVersion;
     private int _objectSerial;
 
@@ -94,7 +95,20 @@ public sealed class GameHost
     /// </summary>
     internal long HierarchyVersion => Volatile.Read(ref _hierarchyVersion);
 
-    internal void HierarchyChanged() => Interlocked.Increment(ref _hierarchyVersion);
+    internal void HierarchyChanged()
+    {
+        Interlocked.Increment(ref _hierarchyVersion);
+        Interlocked.Increment(ref _readinessVersion);
+    }
+
+    /// <summary>
+    /// Grows with every change that may make a behaviour ready for the update passes or no longer ready: the
+    /// hierarchy's shape (as <see cref="HierarchyVersion"/>), a behaviour started, enabled or disabled, a
+    /// scene's lists of behaviours changed. The passes call the behaviours they found ready while it stands.
+    /// </summary>
+    internal long ReadinessVersion => Volatile.Read(ref _readinessVersion);
+
+    internal void ReadinessChanged() => Interlocked.Increment(ref _readinessVersion);
 
     /// <summary>
     /// A number larger than any this host handed out before, for the version of a transform: the largest

@@ -19,6 +19,8 @@ namespace Overtake.Host.Scene;
 public abstract class Behaviour
 {
     private SceneObject? _object;
+    private bool _enabled = true;
+    private bool _started;
 
     /// <summary>The object the behaviour is attached to.</summary>
     public SceneObject Object => _object ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
@@ -32,11 +34,29 @@ public abstract class Behaviour
     protected VirtualInput Input => Host.Input;
 
     /// <summary>Whether the per-frame work runs. Disabling leaves the object and its other behaviours alone.</summary>
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            _object?.Scene.Host.ReadinessChanged();
+        }
+    }
 
     internal bool Created { get; set; }
 
-    internal bool Started { get; set; }
+    internal bool Started
+    {
+        get => _started;
+        set
+        {
+            if (_started == value) return;
+            _started = value;
+            _object?.Scene.Host.ReadinessChanged();
+        }
+    }
 
     /// <summary>When the behaviour was added, among all behaviours: the start pass goes in this order.</summary>
     internal long Order { get; set; }

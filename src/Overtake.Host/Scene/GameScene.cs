@@ -17,6 +17,9 @@ public sealed class GameScene
     private readonly List<(Behaviour Owner, IFixedStep Call)> _fixed = [];
     private readonly List<(Behaviour Owner, IFrameUpdate Call)> _frame = [];
     private readonly List<(Behaviour Owner, ILateFrameUpdate Call)> _late = [];
+    private readonly ReadyPhaseList<IFixedStep> _fixedReady = new();
+    private readonly ReadyPhaseList<IFrameUpdate> _frameReady = new();
+    private readonly ReadyPhaseList<ILateFrameUpdate> _lateReady = new();
     private readonly List<SceneObject> _toDestroy = [];
     private readonly List<SceneObject> _colliders = [];
     // Created behaviours that have not started yet (disabled or inactive ones wait here), in the order
@@ -80,6 +83,7 @@ public sealed class GameScene
         if (behaviour is IFixedStep f) _fixed.Add((behaviour, f));
         if (behaviour is IFrameUpdate u) _frame.Add((behaviour, u));
         if (behaviour is ILateFrameUpdate l) _late.Add((behaviour, l));
+        Host.ReadinessChanged();
         if (IsLive && behaviour.Object.ActiveInHierarchy) Create(behaviour);
     }
 
@@ -188,10 +192,23 @@ public sealed class GameScene
             if (_waitingToStart[i - 1].Order > _waitingToStart[i].Order) _waitingUnsorted = true;
     }
 
+    // Each pass calls, in the phase's order, the behaviours ready at its start while nothing that could change
+    // their readiness has happened; from the first such change on, it asks each of the rest as it comes to it.
     internal void RunFixedSteps()
     {
         int count = _fixed.Count;
-        for (int i = 0; i < count; i++)
+        long version = Host.ReadinessVersion;
+        if (_fixedReady.Version != version) _fixedReady.Refill(_fixed, version);
+        var ready = _fixedReady.Items;
+        var indices = _fixedReady.Indices;
+        int next = 0;
+        for (int k = 0; k < _fixedReady.Count && Host.ReadinessVersion == version; k++)
+        {
+            ready[k].Call.OnFixedStep();
+            next = indices[k] + 1;
+        }
+        if (Host.ReadinessVersion == version) return;
+        for (int i = next; i < count; i++)
         {
             var (owner, f) = _fixed[i];
             if (Ready(owner)) f.OnFixedStep();
@@ -201,7 +218,18 @@ public sealed class GameScene
     internal void RunFrames()
     {
         int count = _frame.Count;
-        for (int i = 0; i < count; i++)
+        long version = Host.ReadinessVersion;
+        if (_frameReady.Version != version) _frameReady.Refill(_frame, version);
+        var ready = _frameReady.Items;
+        var indices = _frameReady.Indices;
+        int next = 0;
+        for (int k = 0; k < _frameReady.Count && Host.ReadinessVersion == version; k++)
+        {
+            ready[k].Call.OnFrame();
+            next = indices[k] + 1;
+        }
+        if (Host.ReadinessVersion == version) return;
+        for (int i = next; i < count; i++)
         {
             var (owner, u) = _frame[i];
             if (Ready(owner)) u.OnFrame();
@@ -211,14 +239,25 @@ public sealed class GameScene
     internal void RunLateFrames()
     {
         int count = _late.Count;
-        for (int i = 0; i < count; i++)
+        long version = Host.ReadinessVersion;
+        if (_lateReady.Version != version) _lateReady.Refill(_late, version);
+        var ready = _lateReady.Items;
+        var indices = _lateReady.Indices;
+        int next = 0;
+        for (int k = 0; k < _lateReady.Count && Host.ReadinessVersion == version; k++)
+        {
+            ready[k].Call.OnLateFrame();
+            next = indices[k] + 1;
+        }
+        if (Host.ReadinessVersion == version) return;
+        for (int i = next; i < count; i++)
         {
             var (owner, l) = _late[i];
             if (Ready(owner)) l.OnLateFrame();
         }
     }
 
-    private static bool Ready(Behaviour b) => b.Started && b.IsActiveAndEnabled;
+    internal static bool Ready(Behaviour b) => b.Started && b.IsActiveAndEnabled;
 
     /// <summary>The objects of the scene that carry a collider, active or not, in the order they got it.</summary>
     internal IReadOnlyList<SceneObject> Colliders => _colliders;
@@ -275,6 +314,7 @@ public sealed class GameScene
         _frame.RemoveAll(f => set.Contains(f.Owner.Object));
         _late.RemoveAll(f => set.Contains(f.Owner.Object));
         _waitingToStart.RemoveAll(b => set.Contains(b.Object));
+        Host.ReadinessChanged();
         foreach (var o in moved)
         {
             o.Scene = target;
@@ -315,6 +355,7 @@ public sealed class GameScene
         _frame.RemoveAll(f => gone.Contains(f.Owner.Object));
         _late.RemoveAll(f => gone.Contains(f.Owner.Object));
         _waitingToStart.RemoveAll(b => gone.Contains(b.Object));
+        Host.ReadinessChanged();
         Host.Timers.RemoveWhere(e => gone.Contains(e.Owner.Object));
         Host.Routines.RemoveWhere(r => gone.Contains(r.Owner.Object));
         Host.Audio.RemoveWhere(gone.Contains);

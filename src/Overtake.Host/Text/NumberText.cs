@@ -38,8 +38,17 @@ public static class NumberText
 
     /// <summary>As <see cref="General"/>, into <paramref name="destination"/> without allocating.</summary>
     /// <returns>False, with nothing written, when <paramref name="destination"/> is too short.</returns>
-    public static bool TryFormatGeneral(float value, Span<char> destination, out int charsWritten, IFormatProvider? provider = null) =>
-        WithoutNegativeZero(value).TryFormat(destination, out charsWritten, GeneralFormat, Culture(provider));
+    public static bool TryFormatGeneral(float value, Span<char> destination, out int charsWritten, IFormatProvider? provider = null)
+    {
+        // From 0.01 to below 10 000 000 the text has no exponent: the shown value's digits are written one by
+        // one with the culture's sign and point, as the float writes them.
+        if (ShownDigits.TryGet(value, out long digits, out int scale, out bool negative) && digits < GeneralFixedBeyond)
+            return PlainDigits.TryWrite(negative ? -digits : digits, 1, scale, NumberFormatInfo.GetInstance(Culture(provider)), destination, out charsWritten);
+        return WithoutNegativeZero(value).TryFormat(destination, out charsWritten, GeneralFormat, Culture(provider));
+    }
+
+    // Seven digits: a shown value of 10 000 000 or more is written with an exponent.
+    private const long GeneralFixedBeyond = 10_000_000;
 
     /// <summary>The value as "f0" writes it in labels: no decimals, halves away from zero.</summary>
     public static string Fixed0(float value, IFormatProvider? provider = null) =>

@@ -48,6 +48,8 @@ public sealed class Canvas : Widget
         for (int i = children.Count - 1; i >= 0; i--)
         {
             var child = children[i];
+            // A subtree of only labels, sprites and panels lets the pointer through wherever it is.
+            if (!child.MayStopPointer) continue;
             if (Probe(child, placement.Of(widget, child), point, out hit)) return true;
         }
         if (!placement.Contains(widget, point)) return false;

@@ -31,8 +31,15 @@ public class Widget
     // Tweens on this widget and every widget below it: the tween pass skips subtrees without any.
     // Tweens playing on this widget and below it: the tween pass walks only into branches with one.
     private int _playingInSubtree;
+    // Buttons and pointer blockers in this widget's subtree, itself included: a subtree without one can never
+    // end a hit-test, so the test passes it by without placing any of its widgets.
+    private int _pointerStopsInSubtree;
 
-    public Widget(string name) => Name = name;
+    public Widget(string name)
+    {
+        Name = name;
+        _pointerStopsInSubtree = this is Button ? 1 : 0;
+    }
 
     public string Name { get; set; }
 
@@ -85,7 +92,20 @@ public class Widget
     }
 
     /// <summary>When set, a shown widget stops the pointer from reaching the buttons beneath it (a popup's backdrop).</summary>
-    public bool BlocksPointer { get => _blocksPointer; set => WidgetLayout.Set(ref _blocksPointer, value); }
+    public bool BlocksPointer
+    {
+        get => _blocksPointer;
+        set
+        {
+            if (_blocksPointer == value) return;
+            _blocksPointer = value;
+            CountPointerStops(value ? 1 : -1);
+            WidgetLayout.Changed();
+        }
+    }
+
+    /// <summary>False when no button or pointer blocker sits in this widget's subtree, itself included.</summary>
+    internal bool MayStopPointer => _pointerStopsInSubtree > 0;
 
     /// <summary>Opacity after multiplying the alphas of every ancestor.</summary>
     public float EffectiveAlpha => Alpha * (Parent?.EffectiveAlpha ?? 1f);
@@ -160,6 +180,7 @@ public class Widget
         child.Parent = this;
         _children.Add(child);
         CountPlaying(child._playingInSubtree);
+        CountPointerStops(child._pointerStopsInSubtree);
         WidgetLayout.Changed();
         return child;
     }
@@ -170,6 +191,7 @@ public class Widget
         if (!_children.Remove(child)) return false;
         child.Parent = null;
         CountPlaying(-child._playingInSubtree);
+        CountPointerStops(-child._pointerStopsInSubtree);
         WidgetLayout.Changed();
         return true;
     }
@@ -234,6 +256,12 @@ public class Widget
     {
         if (change == 0) return;
         for (Widget? w = this; w is not null; w = w.Parent) w._playingInSubtree += change;
+    }
+
+    private void CountPointerStops(int change)
+    {
+        if (change == 0) return;
+        for (Widget? w = this; w is not null; w = w.Parent) w._pointerStopsInSubtree += change;
     }
 
     internal T? FindBegunTween<T>() where T : Tween

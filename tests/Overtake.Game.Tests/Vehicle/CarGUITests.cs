@@ -62,7 +62,8 @@ public sealed class CarGUITests
     [Fact]
     public void A_readout_that_skips_unchanged_numbers_reads_as_one_written_afresh_every_frame()
     {
-        // Values walking across the rounding halves of all three numbers, a frame each.
+        // Values walking across the rounding halves of all three numbers, each moving on some frames and
+        // held on others (a speed on a half held too), in one culture and then another.
         using var culture = new CultureScope(CultureInfo.InvariantCulture);
         var (rig, text) = Readout();
         using (rig)
@@ -71,10 +72,12 @@ public sealed class CarGUITests
             float velo = 0.3f, distance = 20f, health = 60f;
             for (int frame = 0; frame < 400; frame++)
             {
-                velo += (float)(random.NextDouble() - 0.45) * 0.004f;
-                distance += (float)random.NextDouble() * 3f;
-                health += (float)(random.NextDouble() - 0.5) * 0.6f;
+                if (random.Next(2) == 0) velo += (float)(random.NextDouble() - 0.45) * 0.004f;
+                if (random.Next(2) == 0) distance += (float)random.NextDouble() * 3f;
+                if (random.Next(2) == 0) health += (float)(random.NextDouble() - 0.5) * 0.6f;
                 if (frame % 50 == 0) velo = 0.5f / 209f * (2 * random.Next(100) + 1);
+                if (frame % 37 == 0)
+                    CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(frame % 74 == 0 ? "de-DE" : "en-US");
                 Show(rig, velo, distance, health);
 
                 var (fresh, freshText) = Readout();
@@ -84,6 +87,25 @@ public sealed class CarGUITests
                     Assert.Equal(freshText.Text, text.Text);
                 }
             }
+        }
+    }
+
+    [Fact]
+    public void A_number_too_large_for_a_step_held_for_frames_and_back_is_written_again()
+    {
+        using var culture = new CultureScope(CultureInfo.InvariantCulture);
+        var (rig, text) = Readout();
+        using (rig)
+        {
+            Show(rig, 0.825f, 25.7f, 80f);
+            string shown = text.Text;
+            // Beyond what a step is worked out for: formatted every frame while it lasts.
+            Show(rig, 0.825f, 3e9f, 80f);
+            Show(rig, 0.825f, 3e9f, 80f);
+            Assert.Equal("Speed: 172 kmh \nDistance: 30000000.0 km \nHealth: 80 / 100", text.Text);
+
+            Show(rig, 0.825f, 25.7f, 80f);
+            Assert.Equal(shown, text.Text);
         }
     }
 

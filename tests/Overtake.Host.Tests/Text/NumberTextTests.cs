@@ -108,6 +108,30 @@ public class NumberTextTests
     }
 
     [Theory]
+    [InlineData("")]
+    [InlineData("de-DE")]
+    [InlineData("sv-SE")]
+    public void General_written_digit_by_digit_matches_the_floats_text(string cultureName)
+    {
+        // The span variant writes the fixed-point range from the shown digits; the string variant keeps the float's own text.
+        var culture = CultureInfo.GetCultureInfo(cultureName);
+        var random = new System.Random(2024);
+        float[] edges = [0.01f, 0.0099f, 0.05f, 0.5f, 0.95f, 9.95f, 1e-5f, 999_999.94f, 9_999_999f, 1e7f, 123_456.75f, 5000f, 1249f / 100f];
+        Span<char> buffer = stackalloc char[64];
+        for (int i = 0; i < 60_000; i++)
+        {
+            float value = i < edges.Length * 2
+                ? (i % 2 == 0 ? edges[i / 2] : -edges[i / 2])
+                : i % 3 == 0
+                    ? random.Next(0, 2_000_000) / 100f // a distance in kilometres, as the HUD shows it
+                    : (float)((random.NextDouble() - 0.3) * Math.Pow(10, random.Next(-3, 9)));
+            Assert.True(NumberText.TryFormatGeneral(value, buffer, out int written, culture));
+            Assert.Equal(NumberText.General(value, culture), buffer[..written].ToString());
+        }
+        Assert.False(NumberText.TryFormatGeneral(-123.25f, buffer[..6], out _, culture));
+    }
+
+    [Theory]
     [InlineData("0", "")]
     [InlineData("0.0", "de-DE")]
     [InlineData("00.0", "sv-SE")]

@@ -72,6 +72,38 @@ public class HitTestTests
         Assert.Same(stack.Top, stack.Canvas.HitTest(Middle));
     }
 
+    [Fact]
+    public void Buttons_and_blockers_count_wherever_they_are_moved_in_the_tree()
+    {
+        var stack = new Stack();
+        // A branch of plain panels over the buttons, that the pointer goes through until it holds a stop.
+        var decor = stack.Canvas.Add(new Panel("decor") { Size = new(400, 400) });
+        var inner = decor.Add(new Panel("inner") { Size = new(400, 400) });
+        Assert.Same(stack.Top, stack.Canvas.HitTest(Middle));
+
+        inner.BlocksPointer = true;
+        Assert.Null(stack.Canvas.HitTest(Middle));
+        inner.BlocksPointer = false;
+        Assert.Same(stack.Top, stack.Canvas.HitTest(Middle));
+
+        // The top button moved into the branch, then its panel with it taken out of the tree and put back.
+        stack.Overlay.Remove(stack.Top);
+        inner.Add(stack.Top);
+        Assert.Same(stack.Top, stack.Canvas.HitTest(Middle));
+        stack.Canvas.Remove(decor);
+        Assert.Same(stack.Below, stack.Canvas.HitTest(Middle));
+        stack.Canvas.Add(decor);
+        Assert.Same(stack.Top, stack.Canvas.HitTest(Middle));
+        inner.Remove(stack.Top);
+        Assert.Same(stack.Below, stack.Canvas.HitTest(Middle));
+
+        // A blocker set while out of the tree comes back with its branch.
+        stack.Canvas.Remove(decor);
+        inner.BlocksPointer = true;
+        stack.Canvas.Add(decor);
+        Assert.Null(stack.Canvas.HitTest(Middle));
+    }
+
     public static TheoryData<int, int, float, float, string?> WindowCases() => new()
     {
         // window size, pointer in window pixels → the button hit
