@@ -59,25 +59,20 @@ internal sealed class WindowRunner
         var modes = DisplaySettings.Read(host.Preferences);
         host.Services.Add<ILinkOpener>(new DesktopLinkOpener(session.Log));
         // Opening the window keeps this thread busy in the display's and OpenGL's own start for most of a
-        // bare window's start-up; what needs no window is done beside it on workers: the menu's pictures
-        // painted, the fonts' glyphs rasterised and the first scene built (nothing else touches the host
-        // until it is).
-        GameScenes.PrepareAhead(start);
-        var fonts = Task.Run(() => SceneFonts.Rasterise(SceneRenderer.DefaultAssetsFolder));
-        var scene = Task.Run(() => GameScenes.StartIn(host, start));
+        // bare window's start-up; what needs no window is done beside it.
+        var beside = BesideTheWindow.Start(host, start);
         GameWindow? window = null;
         SceneRenderer? renderer = null;
         try
         {
             window = GameWindow.Open(session.TakeDisplay(), options.Verbose, modes: modes);
             WindowIcon.Apply(SceneRenderer.DefaultAssetsFolder, session.Log);
-            renderer = OpenRenderer(fonts.GetAwaiter().GetResult(), session.Log);
-            scene.GetAwaiter().GetResult();
+            renderer = OpenRenderer(beside.Finish(), session.Log);
         }
         catch
         {
-            // The host and the fonts are let go only once the workers are done with them.
-            Settle(scene, fonts);
+            // The host and the fonts are let go only once the work beside the window is done with them.
+            beside.Settle();
             renderer?.Dispose();
             window?.Dispose();
             throw;
@@ -92,20 +87,6 @@ internal sealed class WindowRunner
         }
         jitRecord?.WaitEnded();
         return ExitCodes.Success;
-    }
-
-    /// <summary>Waits for the work started beside the window's opening and lets go the fonts not uploaded.</summary>
-    private static void Settle(Task scene, Task<SceneFonts> fonts)
-    {
-        try
-        {
-            Task.WaitAll(scene, fonts);
-        }
-        catch (AggregateException)
-        {
-            // The first failure is the one reported.
-        }
-        if (fonts.IsCompletedSuccessfully) fonts.Result.Dispose();
     }
 
     private static SceneRenderer OpenRenderer(SceneFonts fonts, ILog log)

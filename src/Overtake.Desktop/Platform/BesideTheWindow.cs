@@ -1,0 +1,72 @@
+using System.Runtime.ExceptionServices;
+using Overtake.Desktop.Rendering;
+using Overtake.Game.Scenes;
+using Overtake.Host.Loop;
+
+namespace Overtake.Desktop.Platform;
+
+/// <summary>
+/// What the first frame needs that needs no window, done on a thread of its own while the window opens:
+/// the menu's pictures set painting, the fonts' glyphs rasterised (on a worker beside it) and the first
+/// scene built (nothing else touches the host until it is). Started from a thread of its own, so that the
+/// thread pool's own start is not the window thread's to pay.
+/// </summary>
+internal sealed class BesideTheWindow
+{
+    private readonly Thread _thread;
+    private SceneFonts? _fonts;
+    private ExceptionDispatchInfo? _failure;
+
+    private BesideTheWindow(GameHost host, string scene)
+    {
+        _thread = new Thread(() => Run(host, scene)) { IsBackground = true, Name = "start beside the window" };
+        _thread.Start();
+    }
+
+    /// <summary>Starts the work for a start in <paramref name="scene"/>.</summary>
+    public static BesideTheWindow Start(GameHost host, string scene) => new(host, scene);
+
+    /// <summary>Waits for the work and hands over the fonts, for the renderer to upload.</summary>
+    /// <exception cref="Exception">Whatever the scene's build or the fonts' rasterising threw (the scene's first).</exception>
+    public SceneFonts Finish()
+    {
+        _thread.Join();
+        _failure?.Throw();
+        return _fonts!;
+    }
+
+    /// <summary>Waits for the work after the start failed, and lets go of the fonts it made.</summary>
+    public void Settle()
+    {
+        _thread.Join();
+        _fonts?.Dispose();
+        _fonts = null;
+    }
+
+    private void Run(GameHost host, string scene)
+    {
+        GameScenes.PrepareAhead(scene);
+        var fonts = Task.Run(() => SceneFonts.Rasterise(SceneRenderer.DefaultAssetsFolder));
+        try
+        {
+            GameScenes.StartIn(host, scene);
+        }
+        catch (Exception ex)
+        {
+            _failure = ExceptionDispatchInfo.Capture(ex);
+        }
+        try
+        {
+            _fonts = fonts.GetAwaiter().GetResult();
+        }
+        catch (Exception ex)
+        {
+            _failure ??= ExceptionDispatchInfo.Capture(ex);
+        }
+        if (_failure is not null)
+        {
+            _fonts?.Dispose();
+            _fonts = null;
+        }
+    }
+}
