@@ -9,7 +9,8 @@ namespace Overtake.Desktop.Rendering;
 /// <summary>
 /// The GPU meshes of the models drawn so far. A model is baked and uploaded the first time it is drawn,
 /// and once more for each paint it is first drawn in; after that drawing only looks the mesh up. The
-/// vertices live on the GPU alone: the copy in memory is let go as soon as it is uploaded.
+/// vertices live on the GPU alone: the copy in memory is let go as soon as it is uploaded. Triangles are
+/// drawn by index over shared vertices (<see cref="SharedVertices"/>).
 /// Keyed by the model instance: scene content builds its models once and shares them.
 /// </summary>
 /// <param name="garbage">Where the vertices built for an upload are counted once dead; by default a count of its own.</param>
@@ -47,28 +48,52 @@ internal sealed class MeshCache(UploadGarbage? garbage = null) : IDisposable
 
     private Mesh Upload(MeshData data)
     {
+        if (data.VertexCount == 0) return new Mesh(0, 0);
+        SharedVertices? shared = SharedVertices.Of(data);
+        Mesh mesh = shared is not null ? Indexed(shared, data.TriangleCount) : Unshared(data);
+        Raylib.UploadMesh(ref mesh, false);
+        ReleaseMemoryCopy(ref mesh);
+        Garbage.Add(data.Bytes + (shared?.Bytes ?? 0));
+        UploadCount++;
+        return mesh;
+    }
+
+    private static Mesh Indexed(SharedVertices shared, int triangles)
+    {
+        var mesh = new Mesh(shared.VertexCount, triangles);
+        Fill(ref mesh, shared.Positions, shared.Normals, shared.Colors);
+        mesh.AllocIndices();
+        shared.Indices.CopyTo(mesh.IndicesAs<ushort>());
+        return mesh;
+    }
+
+    private static Mesh Unshared(MeshData data)
+    {
         var mesh = new Mesh(data.VertexCount, data.TriangleCount);
-        if (data.VertexCount == 0) return mesh;
+        Fill(ref mesh, data.Positions, data.Normals, data.Colors);
+        return mesh;
+    }
+
+    private static void Fill(ref Mesh mesh, IReadOnlyList<Vector3> positionsFrom, IReadOnlyList<Vector3> normalsFrom, IReadOnlyList<Rgba> colorsFrom)
+    {
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocColors();
         Span<Vector3> positions = mesh.VerticesAs<Vector3>();
         Span<Vector3> normals = mesh.NormalsAs<Vector3>();
         Span<Color> colors = mesh.ColorsAs<Color>();
-        for (int i = 0; i < data.VertexCount; i++)
+        for (int i = 0; i < positions.Length; i++)
         {
-            positions[i] = data.Positions[i];
-            normals[i] = data.Normals[i];
-            colors[i] = ColorConvert.ToRaylib(data.Colors[i]);
+            positions[i] = positionsFrom[i];
+            normals[i] = normalsFrom[i];
+            colors[i] = ColorConvert.ToRaylib(colorsFrom[i]);
         }
-        Raylib.UploadMesh(ref mesh, false);
-        ReleaseMemoryCopy(ref mesh);
-        Garbage.Add(data.Bytes);
-        UploadCount++;
-        return mesh;
     }
 
-    /// <summary>Lets go the vertices in memory once they are on the GPU: drawing reads only the GPU's buffers.</summary>
+    /// <summary>
+    /// Lets go the vertices in memory once they are on the GPU: drawing reads only the GPU's buffers. The
+    /// indices stay, as raylib draws a mesh by index only while it has them in memory (a few KiB a mesh).
+    /// </summary>
     private static unsafe void ReleaseMemoryCopy(ref Mesh mesh)
     {
         Raylib.MemFree(mesh.Vertices);

@@ -8,7 +8,8 @@ namespace Overtake.Desktop.Rendering;
 /// <summary>
 /// Draws every enabled renderer on an object active in the hierarchy, in every live scene, at the
 /// object's world pose, through the lit shader, under the scene's sun and the lights nearest the eye.
-/// What stands on the ground is drawn before the ground (see <see cref="DrawOrder"/>).
+/// What stands on the ground is drawn before the ground (see <see cref="DrawOrder"/>); a mesh wholly out of
+/// the view is not drawn at all (see <see cref="ViewVolume"/>).
 /// Allocates nothing once every model has its mesh.
 /// </summary>
 internal sealed class WorldPass(MeshCache meshes, LitShader shader)
@@ -27,7 +28,8 @@ internal sealed class WorldPass(MeshCache meshes, LitShader shader)
         shader.Apply(uniforms);
         Recorder?.BeginWorld(view.ToRaylib(), view.Near, view.Far, shader, uniforms);
         Material material = shader.Material;
-        int count = Gather(liveScenes, view.Position);
+        var volume = new ViewVolume(view, (float)Rlgl.GetFramebufferWidth() / Rlgl.GetFramebufferHeight());
+        int count = Gather(liveScenes, view.Position, volume);
         DrawOrder.Sort(_draws.AsSpan(0, count));
         for (int i = 0; i < count; i++)
         {
@@ -39,7 +41,7 @@ internal sealed class WorldPass(MeshCache meshes, LitShader shader)
         Recorder?.EndWorld();
     }
 
-    private int Gather(IReadOnlyList<GameScene> liveScenes, Vector3 eye)
+    private int Gather(IReadOnlyList<GameScene> liveScenes, Vector3 eye, in ViewVolume volume)
     {
         BakeSwitchedOff(liveScenes);
         int count = 0;
@@ -54,6 +56,7 @@ internal sealed class WorldPass(MeshCache meshes, LitShader shader)
                 if (mesh.VertexCount == 0) continue;
                 var transform = obj.Transform;
                 Matrix4x4 world = MirrorX.World(transform.Position, transform.Rotation, transform.LossyScale);
+                if (!volume.MayShow(world, bounds)) continue;
                 if (count == _draws.Length) Array.Resize(ref _draws, count * 2);
                 _draws[count] = DrawOrder.Of(mesh, world, bounds, transform.LossyScale, eye, count);
                 count++;

@@ -131,15 +131,19 @@ public sealed class TransformCarControllerAI : Behaviour, IContactHandler
     }
 
     /// <summary>Forward motion from the transform's z, the lateral glide or hold, the lane, and the pinned height.</summary>
+    /// <remarks>
+    /// The step's position is worked out in locals and stored whole: stored one coordinate at a time, it would be
+    /// read back whole by <see cref="TransformCar"/> before the three stores had left the processor's store buffer.
+    /// </remarks>
     public void CalculateSpeed(float accelBrakeInp)
     {
         // Where the transform stands before this step's write: read once, as nothing moves the car in between.
         var before = Transform.Position;
-        carPosition.Z = before.Z + (accelBrakeInp + 1f) * GameClock.FixedStep * MaxSpeed;
-        CalculateLateral(before.X);
+        float z = before.Z + (accelBrakeInp + 1f) * GameClock.FixedStep * MaxSpeed;
+        float x = CalculateLateral(before.X, carPosition.X);
         FixLanes(before.X);
         carRotation = Quaternion.Identity;
-        carPosition.Y = StartPosition.Y;
+        carPosition = new Vector3(x, StartPosition.Y, z);
     }
 
     /// <summary>Sideways motion from the transform's x at <see cref="MaxSteer"/>; not part of the traffic step.</summary>
@@ -162,29 +166,26 @@ public sealed class TransformCarControllerAI : Behaviour, IContactHandler
         Unsafe.BitCast<Quaternion, Vector128<uint>>(a) == Unsafe.BitCast<Quaternion, Vector128<uint>>(b);
 
     /// <param name="x">The transform's x before the step.</param>
-    private void CalculateLateral(float x)
+    /// <param name="current">The x of the last step's position; a change in progress glides on from it.</param>
+    /// <returns>The step's x.</returns>
+    private float CalculateLateral(float x, float current)
     {
         if (ChangingLane == 0)
         {
             float centre = Lanes.Centre(Lanes.IsLane(lane) ? lane : NoLaneHoldsCentreOf);
-            carPosition.X = x;
-            if (returning && MathF.Abs(centre - carPosition.X) > LaneChangeStep)
-                carPosition.X += MathF.Sign(centre - carPosition.X) * LaneChangeStep;
-            else
-            {
-                carPosition.X = centre;
-                returning = false;
-            }
-            return;
+            if (returning && MathF.Abs(centre - x) > LaneChangeStep) return x + MathF.Sign(centre - x) * LaneChangeStep;
+            returning = false;
+            return centre;
         }
         // Only the direction out of the current lane moves the car; any other value leaves x where it is.
-        if (ChangingLane is not (-1 or +1) || !Lanes.IsLane(lane) || Lanes.ChangeDirection(lane) != ChangingLane) return;
+        if (ChangingLane is not (-1 or +1) || !Lanes.IsLane(lane) || Lanes.ChangeDirection(lane) != ChangingLane) return current;
 
-        if (WaitForRoom) return;
+        if (WaitForRoom) return current;
         float target = Lanes.Centre(Lanes.Partner(lane));
-        bool beforeTarget = ChangingLane > 0 ? carPosition.X <= target : carPosition.X >= target;
-        if (beforeTarget) carPosition.X += ChangingLane * LaneChangeStep;
-        else ChangingLane = 0;
+        bool beforeTarget = ChangingLane > 0 ? current <= target : current >= target;
+        if (beforeTarget) return current + ChangingLane * LaneChangeStep;
+        ChangingLane = 0;
+        return current;
     }
 
     /// <summary>While no change runs: the lane whose band holds the transform's x; in a gap the lane stays.</summary>

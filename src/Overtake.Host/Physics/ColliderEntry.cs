@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using Overtake.Host.Scene;
 
 namespace Overtake.Host.Physics;
@@ -17,6 +19,12 @@ internal sealed class ColliderEntry(SceneObject obj, int id)
     private int _boxVersion;
     // The box, the owner's number and the kind of side, as the sweep copies them at a step's start.
     private SweepBox _sweep;
+    // The box's centre from the object's origin and its half size, and the world rotation and scale they were
+    // worked out for: a body that only moves (traffic) keeps them, and only its position is added each step.
+    private Quaternion _rotation;
+    private Vector3 _scale;
+    private Vector3 _offset;
+    private Vector3 _half;
     // The transforms from the object up to its root, as the hierarchy stood at _hierarchy.
     private Transform[] _chain = new Transform[4];
     private int _chainLength;
@@ -70,17 +78,32 @@ internal sealed class ColliderEntry(SceneObject obj, int id)
             long version = chain[i].Version;
             if (version > stamp) stamp = version;
         }
-        if (stamp == _stamp && ReferenceEquals(collider, _boxOf) && collider.Version == _boxVersion) return;
+        bool boxChanged = !ReferenceEquals(collider, _boxOf) || collider.Version != _boxVersion;
+        if (stamp == _stamp && !boxChanged) return;
         _stamp = stamp;
-        _boxOf = collider;
-        _boxVersion = collider.Version;
         // As Transform.TransformPoint works it out, from the pose read once.
         Object.Transform.GetWorldPose(out var position, out var rotation, out var scale);
-        Vector3 centre = position + Vector3.Transform(collider.Center * scale, rotation);
-        Vector3 half = collider.Size * Vector3.Abs(scale) * 0.5f;
-        _sweep.Min = centre - half;
-        _sweep.Max = centre + half;
+        if (boxChanged || !SameBits(rotation, _rotation) || !SameBits(scale, _scale))
+        {
+            _boxOf = collider;
+            _boxVersion = collider.Version;
+            _rotation = rotation;
+            _scale = scale;
+            _offset = Vector3.Transform(collider.Center * scale, rotation);
+            _half = collider.Size * Vector3.Abs(scale) * 0.5f;
+        }
+        Vector3 centre = position + _offset;
+        _sweep.Min = centre - _half;
+        _sweep.Max = centre + _half;
     }
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        Unsafe.BitCast<Quaternion, Vector128<uint>>(a) == Unsafe.BitCast<Quaternion, Vector128<uint>>(b);
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToUInt32Bits(a.X) == BitConverter.SingleToUInt32Bits(b.X)
+        && BitConverter.SingleToUInt32Bits(a.Y) == BitConverter.SingleToUInt32Bits(b.Y)
+        && BitConverter.SingleToUInt32Bits(a.Z) == BitConverter.SingleToUInt32Bits(b.Z);
 
     private void LookUpChain(long hierarchy)
     {

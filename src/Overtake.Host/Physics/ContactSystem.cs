@@ -62,7 +62,14 @@ public sealed class ContactSystem
         {
             var entry = _order[i];
             entry.Refresh(_hierarchy);
-            _boxes[i] = entry.Sweep;
+            // Field by field: the refresh has just stored the box's corners, and a copy of the whole struct read
+            // over those stores would wait for them to leave the store buffer.
+            ref readonly var sweep = ref entry.Sweep;
+            ref var box = ref _boxes[i];
+            box.Min = sweep.Min;
+            box.Max = sweep.Max;
+            box.Owner = sweep.Owner;
+            box.Side = sweep.Side;
         }
         SortAlongZ();
         FindCandidates();

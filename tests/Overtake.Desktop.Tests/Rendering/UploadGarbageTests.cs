@@ -69,7 +69,7 @@ public sealed class UploadGarbageTests(DisplayFixture display)
         Assert.False(meshes.Garbage.CollectIfDue());
         Mesh mesh = meshes.Get(large, null);
         Assert.True(meshes.Garbage.CollectIfDue());
-        Assert.True(mesh.VertexCount >= 1100 * 36 && mesh.VaoId != 0);
+        Assert.True(mesh.TriangleCount == 1100 * 12 && mesh.VaoId != 0);
     }
 
     /// <summary>A picture whose bytes only the sprite holds, with a weak look at them.</summary>
