@@ -95,6 +95,7 @@ public sealed class AutoDriver : IInputSource
         _car = null;
         _traffic.Clear();
         _recyclers.Clear();
+        Array.Clear(_seen);
     }
 
     /// <summary>Chance (0..1) that a careless spell starts at each chance; 0 never crashes on purpose.</summary>
@@ -167,6 +168,7 @@ public sealed class AutoDriver : IInputSource
                 _recyclers.Add(t.Object.GetBehaviour<CarAIControl>());
             }
             if (_seen.Length < _traffic.Count) _seen = new (bool, Vector3, Host.Physics.BoxCollider?)[_traffic.Count];
+            else Array.Clear(_seen);
             if (_car is not null && FindCollider(_car.Object) is { } box)
             {
                 _width = box.Size.X;
@@ -219,14 +221,19 @@ public sealed class AutoDriver : IInputSource
         for (int i = 0; i < _traffic.Count; i++)
         {
             var t = _traffic[i];
+            // Written field by field, the box only when it is another one (it hardly ever is): a reference
+            // stored in the array costs the collector's bookkeeping every time.
+            ref var seen = ref _seen[i];
             if (!t.IsActiveAndEnabled)
             {
-                _seen[i] = (false, default, null);
+                seen.Active = false;
                 continue;
             }
             var p = t.Transform.Position;
             var collider = t.Object.Collider;
-            _seen[i] = (true, p, collider);
+            seen.Active = true;
+            seen.Position = p;
+            if (!ReferenceEquals(seen.Box, collider)) seen.Box = collider;
             float halfLength = collider is { } box ? box.Size.Z / 2f : 0f;
             float reach = halfLength + _halfLength;
             float dz = p.Z - z;
