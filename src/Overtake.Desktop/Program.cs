@@ -6,6 +6,8 @@ using Overtake.Game.Menu.Art;
 using Overtake.Game.Scenes;
 using Overtake.Host.Preferences;
 
+// First, so that the threads started from here on (the runtime's, Mesa's drawing threads) share the few heaps.
+GlibcHeap.ShareHeaps();
 // A write beyond the process's file-size limit would kill it (SIGXFSZ); refused instead, it is a failed save like any other.
 using var fileTooLarge = OperatingSystem.IsWindows() ? null : PosixSignalRegistration.Create(FileSizeLimitSignal, signal => signal.Cancel = true);
 var parsed = LaunchParser.Parse(args, Console.Out, Console.Error);
