@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Overtake.Host.Audio;
 using Overtake.Host.Loop;
 using Overtake.Host.Physics;
@@ -24,11 +25,15 @@ public sealed class SceneObject
     // ActiveInHierarchy as last worked out, and the hierarchy's version it holds for.
     private bool _activeInHierarchy;
     private long _activeVersion = long.MinValue;
+    // The scene's host, kept beside the scene: the activity check reads its hierarchy version every call.
+    private GameScene _scene;
+    private GameHost _host;
 
     internal SceneObject(GameScene scene, string name, SceneObject? parent, bool active)
     {
-        Scene = scene;
-        Serial = scene.Host.NextObjectSerial();
+        _scene = scene;
+        _host = scene.Host;
+        Serial = _host.NextObjectSerial();
         Name = name;
         Transform = new Transform(this);
         _activeSelf = active;
@@ -42,9 +47,17 @@ public sealed class SceneObject
     internal int Serial { get; }
 
     /// <summary>The scene the object lives in (objects kept across scene changes move to the new one).</summary>
-    public GameScene Scene { get; internal set; }
+    public GameScene Scene
+    {
+        get => _scene;
+        internal set
+        {
+            _scene = value;
+            _host = value.Host;
+        }
+    }
 
-    public GameHost Host => Scene.Host;
+    public GameHost Host => _host;
 
     public Transform Transform { get; }
 
@@ -112,17 +125,24 @@ public sealed class SceneObject
     /// <summary>True when the object and every ancestor are active.</summary>
     public bool ActiveInHierarchy
     {
+        // Inlined where it is asked: the walk up the parents, which calls itself, is apart.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
             // Every switch, move or destruction in the hierarchy counts up the host's version, so the answer
             // holds until it moves. The version is read before the flags: a change made meanwhile moves it again.
-            long version = Scene.Host.HierarchyVersion;
-            if (version == _activeVersion) return _activeInHierarchy;
-            bool active = _activeSelf && !_destroyed && (Parent?.ActiveInHierarchy ?? true);
-            _activeInHierarchy = active;
-            _activeVersion = version;
-            return active;
+            long version = _host.HierarchyVersion;
+            return version == _activeVersion ? _activeInHierarchy : LookUpActive(version);
         }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool LookUpActive(long version)
+    {
+        bool active = _activeSelf && !_destroyed && (Parent?.ActiveInHierarchy ?? true);
+        _activeInHierarchy = active;
+        _activeVersion = version;
+        return active;
     }
 
     /// <summary>
