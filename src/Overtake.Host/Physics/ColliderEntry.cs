@@ -15,6 +15,7 @@ internal sealed class ColliderEntry(SceneObject obj, int id)
 {
     private long _stamp = -1;
     private long _hierarchy = -1;
+    private BoxCollider? _collider;
     private BoxCollider? _boxOf;
     private int _boxVersion;
     // The box, the owner's number and the kind of side, as the sweep copies them at a step's start.
@@ -56,13 +57,49 @@ internal sealed class ColliderEntry(SceneObject obj, int id)
     public ref readonly SweepBox Sweep => ref _sweep;
 
     /// <summary>
+    /// The object's collider as its scene listed it at the contacts' last look at the lists: giving an object
+    /// another collider, or none, changes the lists, so it stands until the next such look.
+    /// </summary>
+    public void Listed(BoxCollider? collider) => _collider = collider;
+
+    /// <summary>
     /// Looks up the object's activity and body if the hierarchy has changed (its host's
     /// <see cref="Loop.GameHost.HierarchyVersion"/> is not <paramref name="hierarchy"/> as it was at the last look),
     /// and works out its world box again if anything that places it has changed since the last look.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Refresh(long hierarchy)
     {
-        var collider = Object.Collider;
+        if (hierarchy != _hierarchy || _collider is not { } collider)
+        {
+            RefreshChain(hierarchy);
+            return;
+        }
+        // Most steps the hierarchy is as it was: only the transforms' versions are read, and a box worked
+        // out for these transforms and this collider is kept.
+        if (!Active) return;
+        long stamp = ChainStamp();
+        if (stamp == _stamp && ReferenceEquals(collider, _boxOf) && collider.Version == _boxVersion) return;
+        Place(collider, stamp);
+    }
+
+    private long ChainStamp()
+    {
+        long stamp = -1;
+        var chain = _chain;
+        int length = _chainLength;
+        for (int i = 0; i < length; i++)
+        {
+            long version = chain[i].Version;
+            if (version > stamp) stamp = version;
+        }
+        return stamp;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void RefreshChain(long hierarchy)
+    {
+        var collider = _collider;
         if (collider is null)
         {
             Active = false;
@@ -71,15 +108,16 @@ internal sealed class ColliderEntry(SceneObject obj, int id)
         }
         if (hierarchy != _hierarchy) LookUpChain(hierarchy);
         if (!Active) return;
-        long stamp = -1;
-        var chain = _chain;
-        for (int i = 0; i < _chainLength; i++)
-        {
-            long version = chain[i].Version;
-            if (version > stamp) stamp = version;
-        }
+        long stamp = ChainStamp();
+        if (stamp == _stamp && ReferenceEquals(collider, _boxOf) && collider.Version == _boxVersion) return;
+        Place(collider, stamp);
+    }
+
+    /// <summary>Works out the world box again for the transforms as they stand at <paramref name="stamp"/>.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Place(BoxCollider collider, long stamp)
+    {
         bool boxChanged = !ReferenceEquals(collider, _boxOf) || collider.Version != _boxVersion;
-        if (stamp == _stamp && !boxChanged) return;
         _stamp = stamp;
         // As Transform.TransformPoint works it out, from the pose read once.
         Object.Transform.GetWorldPose(out var position, out var rotation, out var scale);

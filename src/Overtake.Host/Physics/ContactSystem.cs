@@ -150,6 +150,7 @@ public sealed class ContactSystem
             {
                 if (!_listed.Add(obj)) continue;
                 if (!_known.TryGetValue(obj, out var entry)) _known[obj] = entry = new ColliderEntry(obj, _nextId++);
+                entry.Listed(obj.Collider);
                 Append(entry);
                 if (obj.Collider?.Group is { } group)
                 {
