@@ -45,10 +45,13 @@ internal sealed class BesideTheWindow
 
     private void Run(GameHost host, string scene)
     {
-        GameScenes.PrepareAhead(scene);
-        var fonts = Task.Run(() => SceneFonts.Rasterise(SceneRenderer.DefaultAssetsFolder));
+        // Nothing may escape this thread: an exception left on it would end the game without a word, so
+        // every failure is handed to the window's thread, which reports it.
+        Task<SceneFonts>? fonts = null;
         try
         {
+            GameScenes.PrepareAhead(scene);
+            fonts = Task.Run(() => SceneFonts.Rasterise(SceneRenderer.DefaultAssetsFolder));
             GameScenes.StartIn(host, scene);
         }
         catch (Exception ex)
@@ -57,7 +60,7 @@ internal sealed class BesideTheWindow
         }
         try
         {
-            _fonts = fonts.GetAwaiter().GetResult();
+            _fonts = fonts?.GetAwaiter().GetResult();
         }
         catch (Exception ex)
         {
