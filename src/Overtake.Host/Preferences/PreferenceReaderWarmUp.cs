@@ -21,9 +21,12 @@ public static class PreferenceReaderWarmUp
         """u8.ToArray();
 
     /// <summary>Reads the sample; touches no file and nothing shared.</summary>
+    /// <exception cref="InvalidDataException">The sample is no longer a save the reader reads whole (the format moved on without it).</exception>
     public static void Run()
     {
-        var entries = PreferenceJson.Read(Sample, []);
-        entries.TryGetValue("SelectedCar", out _);
+        var rejected = new List<string>();
+        var entries = PreferenceJson.Read(Sample, rejected);
+        if (rejected.Count > 0 || !entries.TryGetValue("SelectedCar", out var car) || !car.TryGetString(out _))
+            throw new InvalidDataException("the preference reader's warm-up sample is not read whole: " + string.Join("; ", rejected));
     }
 }
