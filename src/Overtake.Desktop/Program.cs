@@ -12,6 +12,8 @@ GlibcHeap.ShareHeaps();
 using var fileTooLarge = OperatingSystem.IsWindows() ? null : PosixSignalRegistration.Create(FileSizeLimitSignal, signal => signal.Cancel = true);
 var parsed = LaunchParser.Parse(args, Console.Out, Console.Error);
 if (parsed.Options is not { } options) return parsed.ExitCode; // --help, or a bad option
+// The preference file's reader is warmed beside the next steps, before the store reads the save.
+ReaderWarmUp.Begin();
 try
 {
     if (options.Screenshot is { } screenshot) ScreenCapture.CheckTarget(screenshot);

@@ -7,14 +7,15 @@ namespace Overtake.Desktop.Platform;
 
 /// <summary>
 /// What the first frame needs that needs no window, done on a thread of its own while the window opens:
-/// the menu's pictures set painting, the fonts' glyphs rasterised (on a worker beside it) and the first
-/// scene built (nothing else touches the host until it is). Started from a thread of its own, so that the
+/// the menu's pictures set painting, the fonts' glyphs rasterised (on a worker beside it), the first
+/// scene built (nothing else touches the host until it is) and the meshes of its first frame baked. Started from a thread of its own, so that the
 /// thread pool's own start is not the window thread's to pay.
 /// </summary>
 internal sealed class BesideTheWindow
 {
     private readonly Thread _thread;
     private SceneFonts? _fonts;
+    private BakedMeshes? _meshes;
     private ExceptionDispatchInfo? _failure;
 
     private BesideTheWindow(GameHost host, string scene)
@@ -26,13 +27,13 @@ internal sealed class BesideTheWindow
     /// <summary>Starts the work for a start in <paramref name="scene"/>.</summary>
     public static BesideTheWindow Start(GameHost host, string scene) => new(host, scene);
 
-    /// <summary>Waits for the work and hands over the fonts, for the renderer to upload.</summary>
-    /// <exception cref="Exception">Whatever the scene's build or the fonts' rasterising threw (the scene's first).</exception>
-    public SceneFonts Finish()
+    /// <summary>Waits for the work and hands over the fonts and the first frame's meshes, for the renderer to upload.</summary>
+    /// <exception cref="Exception">Whatever the scene's build, the meshes' baking or the fonts' rasterising threw (the scene's first).</exception>
+    public (SceneFonts Fonts, BakedMeshes Meshes) Finish()
     {
         _thread.Join();
         _failure?.Throw();
-        return _fonts!;
+        return (_fonts!, _meshes!);
     }
 
     /// <summary>Waits for the work after the start failed, and lets go of the fonts it made.</summary>
@@ -53,6 +54,7 @@ internal sealed class BesideTheWindow
             GameScenes.PrepareAhead(scene);
             fonts = Task.Run(() => SceneFonts.Rasterise(SceneRenderer.DefaultAssetsFolder));
             GameScenes.StartIn(host, scene);
+            _meshes = BakedMeshes.Of(host);
         }
         catch (Exception ex)
         {

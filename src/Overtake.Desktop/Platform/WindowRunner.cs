@@ -67,7 +67,9 @@ internal sealed class WindowRunner
         {
             window = GameWindow.Open(session.TakeDisplay(), options.Verbose, modes: modes);
             WindowIcon.Apply(SceneRenderer.DefaultAssetsFolder, session.Log);
-            renderer = OpenRenderer(beside.Finish(), session.Log);
+            var (fonts, meshes) = beside.Finish();
+            renderer = OpenRenderer(fonts, session.Log);
+            renderer.Meshes.Adopt(meshes);
         }
         catch
         {

@@ -17,6 +17,7 @@ namespace Overtake.Desktop.Rendering;
 internal sealed class MeshCache(UploadGarbage? garbage = null) : IDisposable
 {
     private readonly Dictionary<Model, ModelMeshes> _byModel = new(ReferenceEqualityComparer.Instance);
+    private BakedMeshes? _ahead;
 
     /// <summary>The vertices built only to be uploaded, for the collection that frees them.</summary>
     public UploadGarbage Garbage { get; } = garbage ?? new UploadGarbage(NullLog.Instance);
@@ -32,24 +33,45 @@ internal sealed class MeshCache(UploadGarbage? garbage = null) : IDisposable
     {
         if (!_byModel.TryGetValue(model, out var meshes))
         {
-            var data = ModelMesher.Build(model, null);
-            meshes = new ModelMeshes(model, Upload(data), MeshBounds.Of(data));
+            var (data, shared) = Vertices(model, null);
+            meshes = new ModelMeshes(model, Upload(data, shared), MeshBounds.Of(data));
             _byModel.Add(model, meshes);
         }
         bounds = meshes.Bounds;
         if (paint is not { } p || !meshes.HasPaintParts) return meshes.Unpainted;
         if (!meshes.Painted.TryGetValue(p, out var painted))
         {
-            painted = Upload(ModelMesher.Build(model, p));
+            var (data, shared) = Vertices(model, p);
+            painted = Upload(data, shared);
             meshes.Painted.Add(p, painted);
         }
         return painted;
     }
 
-    private Mesh Upload(MeshData data)
+    /// <summary>
+    /// Meshes baked ahead for the first frame (<see cref="BakedMeshes"/>): each is uploaded as it is first
+    /// drawn instead of being built then; those not drawn by then are let go by <see cref="LetGoBaked"/>.
+    /// </summary>
+    public void Adopt(BakedMeshes baked) => _ahead = baked;
+
+    /// <summary>Lets go the baked meshes no frame drew (counted with the dead bytes of uploads).</summary>
+    public void LetGoBaked()
+    {
+        if (_ahead is null) return;
+        Garbage.Add(_ahead.Bytes);
+        _ahead = null;
+    }
+
+    private (MeshData Data, SharedVertices? Shared) Vertices(Model model, Rgba? paint)
+    {
+        if (_ahead is not null && _ahead.TryTake(model, paint, out var baked)) return (baked.Data, baked.Shared);
+        var data = ModelMesher.Build(model, paint);
+        return (data, data.VertexCount == 0 ? null : SharedVertices.Of(data));
+    }
+
+    private Mesh Upload(MeshData data, SharedVertices? shared)
     {
         if (data.VertexCount == 0) return new Mesh(0, 0);
-        SharedVertices? shared = SharedVertices.Of(data);
         Mesh mesh = shared is not null ? Indexed(shared, data.TriangleCount) : Unshared(data);
         Raylib.UploadMesh(ref mesh, false);
         ReleaseMemoryCopy(ref mesh);

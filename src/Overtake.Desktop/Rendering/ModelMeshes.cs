@@ -11,8 +11,15 @@ internal sealed class ModelMeshes
     {
         Unpainted = unpainted;
         Bounds = bounds;
+        HasPaintParts = TakesPaint(model);
+    }
+
+    /// <summary>True when a part of the model takes the paint.</summary>
+    public static bool TakesPaint(Model model)
+    {
         for (int i = 0; i < model.Parts.Count; i++)
-            if (model.Parts[i].Surface == Surface.Paint) HasPaintParts = true;
+            if (model.Parts[i].Surface == Surface.Paint) return true;
+        return false;
     }
 
     public Mesh Unpainted { get; }

@@ -76,10 +76,14 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Work for after a frame is on the screen: the memory its uploads left dead given back
-    /// (<see cref="UploadGarbage"/>); true when there was enough of it.
+    /// Work for after a frame is on the screen: the meshes baked ahead that it did not draw let go, and the
+    /// memory its uploads left dead given back (<see cref="UploadGarbage"/>); true when there was enough of it.
     /// </summary>
-    public bool AfterFrameShown() => _garbage.CollectIfDue();
+    public bool AfterFrameShown()
+    {
+        _meshes.LetGoBaked();
+        return _garbage.CollectIfDue();
+    }
 
     public void Draw(GameHost host)
     {
