@@ -10,7 +10,7 @@ namespace Overtake.Desktop.Rendering;
 /// (the one beside the window's opening), for <see cref="MeshCache"/> to upload as it first draws each
 /// model: every renderer on an object active in the live scenes, switched on or off (the 3D view gets
 /// both with its first frame), and every model view active in the scene's widgets. They are built as the
-/// cache builds them (<see cref="ModelMesher"/>, <see cref="SharedVertices"/>), so what is drawn is the
+/// cache builds them (<see cref="ModelMesher"/>, <see cref="SharedVertexBuilder"/>), so what is drawn is the
 /// same; what the first frame then does not draw is let go after it. A race's first frame bakes some
 /// 35 meshes, 20–25 ms on the window's thread otherwise.
 /// </summary>
@@ -31,16 +31,17 @@ internal sealed class BakedMeshes
     public static BakedMeshes Of(GameHost host)
     {
         var baked = new BakedMeshes();
+        var sharing = new SharedVertexBuilder();
         var live = host.Scenes.Live;
         for (int s = 0; s < live.Count; s++)
         {
             var objects = live[s].Objects;
             for (int i = 0; i < objects.Count; i++)
-                if (objects[i].Renderer is { } renderer && objects[i].ActiveInHierarchy) baked.Add(renderer.Model, renderer.Paint);
+                if (objects[i].Renderer is { } renderer && objects[i].ActiveInHierarchy) baked.Add(renderer.Model, renderer.Paint, sharing);
         }
         if (host.Scenes.Active?.Canvas is { } canvas)
             foreach (var widget in canvas.SelfAndDescendants())
-                if (widget is ModelView { Model: { } model } view && widget.ActiveInHierarchy) baked.Add(model, view.Paint);
+                if (widget is ModelView { Model: { } model } view && widget.ActiveInHierarchy) baked.Add(model, view.Paint, sharing);
         return baked;
     }
 
@@ -48,16 +49,17 @@ internal sealed class BakedMeshes
     public bool TryTake(Model model, Rgba? paint, out Baked baked) => _baked.Remove((model, paint), out baked!);
 
     // The cache keys a model's own colours by the model alone, and a paint only for a model with parts that take it.
-    private void Add(Model model, Rgba? paint)
+    private void Add(Model model, Rgba? paint, SharedVertexBuilder sharing)
     {
-        Bake(model, null);
-        if (paint is { } p && ModelMeshes.TakesPaint(model)) Bake(model, p);
+        Bake(model, null, sharing);
+        if (paint is { } p && ModelMeshes.TakesPaint(model)) Bake(model, p, sharing);
     }
 
-    private void Bake(Model model, Rgba? paint)
+    // One builder for all the meshes baked: one set of its tables left to the collector, not one a mesh.
+    private void Bake(Model model, Rgba? paint, SharedVertexBuilder sharing)
     {
         if (_baked.ContainsKey((model, paint))) return;
         var data = ModelMesher.Build(model, paint);
-        _baked.Add((model, paint), new Baked(data, data.VertexCount == 0 ? null : SharedVertices.Of(data)));
+        _baked.Add((model, paint), new Baked(data, data.VertexCount == 0 ? null : sharing.Share(data)));
     }
 }

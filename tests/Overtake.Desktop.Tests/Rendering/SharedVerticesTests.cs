@@ -82,6 +82,28 @@ public sealed class SharedVerticesTests
         Assert.Null(SharedVertices.Of(mesh));
     }
 
+    [Fact]
+    public void One_builder_shares_each_mesh_as_if_alone_after_others_and_after_one_too_large()
+    {
+        var builder = new SharedVertexBuilder();
+        var tooLarge = new Model("many spheres", [.. Enumerable.Range(0, 800).Select(i =>
+            new Primitive(PrimitiveShape.Sphere, new Vector3(i * 3, 0, 0), Vector3.One, Red, Surface.Matte))]);
+        Assert.Null(builder.Share(ModelMesher.Build(tooLarge, null)));
+
+        foreach (var name in ModelsByName.Keys)
+        {
+            MeshData mesh = ModelMesher.Build(ModelsByName[name], null);
+            SharedVertices alone = SharedVertices.Of(mesh)!;
+
+            SharedVertices shared = builder.Share(mesh)!;
+
+            Assert.Equal(alone.Indices, shared.Indices);
+            Assert.Equal(alone.Positions.Select(Bits), shared.Positions.Select(Bits));
+            Assert.Equal(alone.Normals.Select(Bits), shared.Normals.Select(Bits));
+            Assert.Equal(alone.Colors, shared.Colors);
+        }
+    }
+
     private static (int, int, int) Bits(Vector3 v) =>
         (BitConverter.SingleToInt32Bits(v.X), BitConverter.SingleToInt32Bits(v.Y), BitConverter.SingleToInt32Bits(v.Z));
 }
