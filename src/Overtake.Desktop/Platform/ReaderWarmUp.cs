@@ -5,7 +5,8 @@ namespace Overtake.Desktop.Platform;
 /// <summary>
 /// Warms the preference file's reader on a thread of its own while the main thread starts the record of
 /// compiled methods and checks the display, so that the store opens without paying the reader's first
-/// use (<see cref="PreferenceReaderWarmUp"/>).
+/// use (<see cref="PreferenceFileWarmUp.Read"/>). It warms nothing more: work of that kind beside the main
+/// thread's own first uses slows them about as much as it saves (loading types, compiling).
 /// </summary>
 internal static class ReaderWarmUp
 {
@@ -21,7 +22,7 @@ internal static class ReaderWarmUp
         // fails costs only the time it was to save; the store's own read reports what is wrong with a file.
         try
         {
-            PreferenceReaderWarmUp.Run();
+            PreferenceFileWarmUp.Read();
         }
         catch (Exception)
         {

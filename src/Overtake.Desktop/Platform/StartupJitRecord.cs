@@ -55,7 +55,6 @@ internal sealed class StartupJitRecord
         try
         {
             Directory.CreateDirectory(folder);
-            RemoveStaleCopies(folder);
             if (record.ReadKept() is { } methods) File.WriteAllBytes(record._working, methods);
             else File.Delete(record._working);
         }
@@ -96,6 +95,8 @@ internal sealed class StartupJitRecord
         finally
         {
             TryDelete(_working);
+            // Housekeeping off the start's way: listing the folder is the file system's first enumeration, some ms on the main thread.
+            RemoveStaleCopies(Path.GetDirectoryName(_kept)!);
         }
     }
 
@@ -113,8 +114,14 @@ internal sealed class StartupJitRecord
     private static void RemoveStaleCopies(string folder)
     {
         var now = DateTime.UtcNow;
-        foreach (var file in new DirectoryInfo(folder).EnumerateFiles())
-            if (file.Extension is WorkingExtension or ".tmp" && now - file.LastWriteTimeUtc > StaleAfter) TryDelete(file.FullName);
+        try
+        {
+            foreach (var file in new DirectoryInfo(folder).EnumerateFiles())
+                if (file.Extension is WorkingExtension or ".tmp" && now - file.LastWriteTimeUtc > StaleAfter) TryDelete(file.FullName);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     private static void TryDelete(string path)
