@@ -8,8 +8,7 @@ namespace Overtake.Desktop.Platform;
 /// <summary>
 /// What the first frame needs that needs no window, done on a thread of its own while the window opens:
 /// the menu's pictures set painting, the fonts' glyphs rasterised (on a worker beside it), the first
-/// scene built (nothing else touches the host until it is), the meshes of its first frame baked and the
-/// save's formats warmed for it (<see cref="FirstFrameWarmUp"/>). Started from a thread of its own, so that the
+/// scene built (nothing else touches the host until it is) and the meshes of its first frame baked. Started from a thread of its own, so that the
 /// thread pool's own start is not the window thread's to pay.
 /// </summary>
 internal sealed class BesideTheWindow
@@ -56,7 +55,6 @@ internal sealed class BesideTheWindow
             fonts = Task.Run(() => SceneFonts.Rasterise(SceneRenderer.DefaultAssetsFolder));
             GameScenes.StartIn(host, scene);
             _meshes = BakedMeshes.Of(host);
-            FirstFrameWarmUp.Run();
         }
         catch (Exception ex)
         {

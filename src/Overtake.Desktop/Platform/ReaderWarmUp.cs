@@ -5,8 +5,7 @@ namespace Overtake.Desktop.Platform;
 /// <summary>
 /// Warms the preference file's reader on a thread of its own while the main thread starts the record of
 /// compiled methods and checks the display, so that the store opens without paying the reader's first
-/// use (<see cref="PreferenceFileWarmUp.Read"/>). It warms nothing more: work of that kind beside the main
-/// thread's own first uses slows them about as much as it saves (loading types, compiling).
+/// use (<see cref="PreferenceReaderWarmUp"/>).
 /// </summary>
 internal static class ReaderWarmUp
 {
@@ -22,7 +21,7 @@ internal static class ReaderWarmUp
         // fails costs only the time it was to save; the store's own read reports what is wrong with a file.
         try
         {
-            PreferenceFileWarmUp.Read();
+            PreferenceReaderWarmUp.Run();
         }
         catch (Exception)
         {

@@ -24,8 +24,9 @@ internal sealed class TrafficRoster
     private readonly float[] _z;
     private readonly float[] _halfWidth;
     private readonly float[] _halfLength;
-    // The gaps of one block, for the cars that pass the block's test to be looked at one by one.
-    private readonly float[] _gaps = new float[Block];
+    // The gaps of each block, and the cars that pass each block's test, to be looked at one by one.
+    private readonly float[] _gaps;
+    private readonly ulong[] _passing;
     private long _step = -1;
 
     public TrafficRoster(CarAIControl[] cars)
@@ -36,6 +37,8 @@ internal sealed class TrafficRoster
         _z = new float[padded];
         _halfWidth = new float[padded];
         _halfLength = new float[padded];
+        _gaps = new float[padded];
+        _passing = new ulong[padded / Block];
         Array.Fill(_x, float.NaN);
     }
 
@@ -86,39 +89,19 @@ internal sealed class TrafficRoster
     /// </remarks>
     public int Leader(int own, out float gap)
     {
+        // The vector work of every block first, and only then the activity checks, whose calls would have the
+        // blocks' vectors kept on the stack around them.
+        for (int b = 0; b < _x.Length; b += Block) _passing[b / Block] = Passing(own, b);
         gap = float.PositiveInfinity;
         int leader = -1;
-        var ownX = Vector512.Create(_x[own]);
-        var ownZ = Vector512.Create(_z[own]);
-        var ownHalfWidth = Vector512.Create(_halfWidth[own]);
-        var ownHalfLength = Vector512.Create(_halfLength[own]);
-        var margin = Vector512.Create(TrafficSpacing.SideMargin);
-        var lookAhead = Vector512.Create(TrafficSpacing.LookAhead);
-        var ownIndex = Vector512.Create(own);
-        ref float xs = ref MemoryMarshal.GetArrayDataReference(_x);
-        ref float zs = ref MemoryMarshal.GetArrayDataReference(_z);
-        ref float halfWidths = ref MemoryMarshal.GetArrayDataReference(_halfWidth);
-        ref float halfLengths = ref MemoryMarshal.GetArrayDataReference(_halfLength);
         for (int b = 0; b < _x.Length; b += Block)
         {
-            var at = (nuint)b;
-            var x = Vector512.LoadUnsafe(ref xs, at);
-            var z = Vector512.LoadUnsafe(ref zs, at);
-            var otherHalfWidth = Vector512.LoadUnsafe(ref halfWidths, at);
-            var otherHalfLength = Vector512.LoadUnsafe(ref halfLengths, at);
-            var dz = z - ownZ;
-            var g = dz - ownHalfLength - otherHalfLength;
-            var sameLane = Vector512.LessThan(Vector512.Abs(x - ownX), ownHalfWidth + otherHalfWidth + margin);
-            var later = Vector512.GreaterThan(Vector512<int>.Indices + Vector512.Create(b), ownIndex).AsSingle();
-            var ahead = Vector512.GreaterThan(dz, Vector512<float>.Zero) | (Vector512.Equals(dz, Vector512<float>.Zero) & later);
-            ulong passing = (sameLane & ahead & Vector512.LessThan(g, lookAhead)).ExtractMostSignificantBits();
-            if (passing == 0) continue;
-            g.StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(_gaps));
+            ulong passing = _passing[b / Block];
             while (passing != 0)
             {
                 int lane = BitOperations.TrailingZeroCount(passing);
                 passing &= passing - 1;
-                float gi = _gaps[lane];
+                float gi = _gaps[b + lane];
                 if (gi < gap && Cars[b + lane].IsActiveAndEnabled)
                 {
                     gap = gi;
@@ -127,6 +110,29 @@ internal sealed class TrafficRoster
             }
         }
         return leader;
+    }
+
+    /// <summary>
+    /// The cars of the block from <paramref name="b"/> that are ahead of the car at <paramref name="own"/> in its lane
+    /// and nearer than <see cref="TrafficSpacing.LookAhead"/>, as bits; their gaps are left in the block's part of the gaps.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private ulong Passing(int own, int b)
+    {
+        var at = (nuint)b;
+        var x = Vector512.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_x), at);
+        var z = Vector512.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_z), at);
+        var otherHalfWidth = Vector512.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_halfWidth), at);
+        var otherHalfLength = Vector512.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_halfLength), at);
+        var dz = z - Vector512.Create(_z[own]);
+        var g = dz - Vector512.Create(_halfLength[own]) - otherHalfLength;
+        var sameLane = Vector512.LessThan(Vector512.Abs(x - Vector512.Create(_x[own])),
+            Vector512.Create(_halfWidth[own]) + otherHalfWidth + Vector512.Create(TrafficSpacing.SideMargin));
+        var later = Vector512.GreaterThan(Vector512<int>.Indices + Vector512.Create(b), Vector512.Create(own)).AsSingle();
+        var ahead = Vector512.GreaterThan(dz, Vector512<float>.Zero) | (Vector512.Equals(dz, Vector512<float>.Zero) & later);
+        ulong passing = (sameLane & ahead & Vector512.LessThan(g, Vector512.Create(TrafficSpacing.LookAhead))).ExtractMostSignificantBits();
+        if (passing != 0) g.StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(_gaps), at);
+        return passing;
     }
 
     /// <summary>
