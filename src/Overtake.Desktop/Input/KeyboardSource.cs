@@ -9,13 +9,18 @@ namespace Overtake.Desktop.Input;
 /// let go or reversed; keys bound to a virtual button hold it. Opposite keys held together cancel out.
 /// A key pressed and let go inside one frame still counts, for that frame; of two keys for buttons that
 /// went down in one frame (Down, then Enter), the second waits for the next frame, so buttons see the
-/// presses one at a time in the order they were made. While Alt is held the keys
-/// press no button: Alt+Enter is the window's (fullscreen), not the focused button's.
+/// presses one at a time in the order they were made. A key held as a modifier (Shift, turning Tab
+/// round) is not such a press: it goes down in the frame it was pressed, with the key it goes with, and
+/// a key pressed in the frame in which it was let go still finds it held, so a chord tapped faster than a
+/// frame keeps its meaning. While Alt is held the keys press no button: Alt+Enter is the window's (fullscreen), not the
+/// focused button's.
 /// </summary>
 public sealed class KeyboardSource(IKeyboardState keys) : IInputSource
 {
     private BindingLayout? _layout;
     private TapLatch[] _latches = [];
+    // Per entry: a modifier's keys were held at the last frame (so a release since still counts this frame).
+    private bool[] _modifierHeld = [];
     private ButtonFeed[] _buttons = [];
     private bool[] _buttonHeld = [];
     private AxisFeed[] _axisFeeds = [];
@@ -63,7 +68,15 @@ public sealed class KeyboardSource(IKeyboardState keys) : IInputSource
         for (int i = 0; i < entries.Length; i++)
         {
             var entry = entries[i];
-            if (!_latches[i].Next(AnyHeld(entry.Keys), AnyPressed(entry.Keys, presses))) continue;
+            bool held = AnyHeld(entry.Keys);
+            bool down = _latches[i].Next(held, AnyPressed(entry.Keys, presses));
+            if (IsModifier(layout, entry))
+            {
+                // Let go since the last frame, in which it was held: still held for a key pressed with it.
+                down |= _modifierHeld[i] && presses.Count > 0;
+                _modifierHeld[i] = held;
+            }
+            if (!down) continue;
             if (entry.IsAxis) _axisTargets[entry.Target] += entry.Direction;
             else if (!windowChord) _buttonHeld[entry.Target] = true;
         }
@@ -78,6 +91,7 @@ public sealed class KeyboardSource(IKeyboardState keys) : IInputSource
         foreach (var feed in _axisFeeds) feed.Write(input, 0f);
         _layout = layout;
         _latches = new TapLatch[layout.Entries.Length];
+        _modifierHeld = new bool[layout.Entries.Length];
         _buttons = [.. layout.Buttons.Select(name => new ButtonFeed(name))];
         _buttonHeld = new bool[layout.Buttons.Length];
         _axisFeeds = [.. layout.Axes.Select(name => new AxisFeed(name))];
@@ -117,9 +131,13 @@ public sealed class KeyboardSource(IKeyboardState keys) : IInputSource
     private static bool PressesButton(BindingLayout layout, KeyboardKey key)
     {
         foreach (var entry in layout.Entries)
-            if (!entry.IsAxis && Array.IndexOf(entry.Keys, key) >= 0) return true;
+            if (!entry.IsAxis && !IsModifier(layout, entry) && Array.IndexOf(entry.Keys, key) >= 0) return true;
         return false;
     }
+
+    /// <summary>True for a button only ever held with another key, never pressed for itself.</summary>
+    private static bool IsModifier(BindingLayout layout, BindingLayout.Entry entry) =>
+        !entry.IsAxis && layout.Buttons[entry.Target] == NavigationButtons.Reverse;
 
     private bool AnyHeld(KeyboardKey[] bound)
     {

@@ -152,6 +152,71 @@ public class KeyboardSourceTests : IDisposable
         Assert.Equal(["0" + NavigationButtons.Down, "1" + NavigationButtons.Press, "2" + NavigationButtons.Next], order);
     }
 
+    public enum ShiftTab
+    {
+        /// <summary>Shift held down over frames before Tab is pressed.</summary>
+        ShiftHeldFirst,
+        /// <summary>The whole chord (Shift down, Tab down, Tab up, Shift up) between two frames.</summary>
+        ChordInsideOneFrame,
+        /// <summary>Shift down by one frame, Tab tapped and Shift let go before the next.</summary>
+        ShiftLetGoWithTheTab,
+    }
+
+    [Theory]
+    [InlineData(ShiftTab.ShiftHeldFirst)]
+    [InlineData(ShiftTab.ChordInsideOneFrame)]
+    [InlineData(ShiftTab.ShiftLetGoWithTheTab)]
+    public void Shift_and_Tab_step_the_focus_back_however_quickly_the_chord_is_tapped(ShiftTab chord)
+    {
+        switch (chord)
+        {
+            case ShiftTab.ShiftHeldFirst:
+                _keys.Press(KeyboardKey.LeftShift);
+                _rig.Runner.Step();
+                _rig.Runner.Step();
+                _keys.Press(KeyboardKey.Tab);
+                break;
+            case ShiftTab.ChordInsideOneFrame:
+                _keys.Tap(KeyboardKey.LeftShift);
+                _keys.Tap(KeyboardKey.Tab);
+                break;
+            case ShiftTab.ShiftLetGoWithTheTab:
+                _keys.Press(KeyboardKey.LeftShift);
+                _rig.Runner.Step();
+                _keys.Tap(KeyboardKey.Tab);
+                _keys.Release(KeyboardKey.LeftShift);
+                break;
+        }
+        _rig.Runner.Step();
+
+        Assert.True(Input.GetButtonDown(NavigationButtons.Next));
+        Assert.True(Input.GetButton(NavigationButtons.Reverse), "the Tab went forward: Shift was not seen with it");
+
+        _keys.Release(KeyboardKey.LeftShift);
+        _keys.Release(KeyboardKey.Tab);
+        _rig.Runner.Step();
+        _rig.Runner.Step();
+        Assert.False(Input.GetButton(NavigationButtons.Reverse));
+    }
+
+    [Fact]
+    public void Tab_alone_and_Tab_after_Shift_was_let_go_step_forward()
+    {
+        _keys.Tap(KeyboardKey.Tab);
+        _rig.Runner.Step();
+        Assert.True(Input.GetButtonDown(NavigationButtons.Next));
+        Assert.False(Input.GetButton(NavigationButtons.Reverse));
+
+        _keys.Press(KeyboardKey.LeftShift);
+        _rig.Runner.Step();
+        _keys.Release(KeyboardKey.LeftShift);
+        _rig.Runner.Step();
+        _keys.Tap(KeyboardKey.Tab);
+        _rig.Runner.Step();
+        Assert.True(Input.GetButtonDown(NavigationButtons.Next));
+        Assert.False(Input.GetButton(NavigationButtons.Reverse));
+    }
+
     [Fact]
     public void The_same_key_tapped_three_times_inside_one_frame_is_three_presses()
     {

@@ -26,7 +26,7 @@ public sealed class EscapeEverywhereTests(DisplayFixture display) : IDisposable
         XdoTool.RequireTools();
         var keys = new XdoTool(display.Server.Display!);
         string data = _folder.File("data");
-        var menus = new List<(string Step, bool Shown)>();
+        var screens = new List<(string Step, bool Shown)>();
         Frame? racing = null, tappedPaused = null, tappedResumed = null, quitAsked = null, backInPause = null;
 
         void Press(string key, TimeSpan? wait = null)
@@ -37,14 +37,16 @@ public sealed class EscapeEverywhereTests(DisplayFixture display) : IDisposable
 
         // A screen can take a moment longer to come up on a busy machine: the look is taken again for a few
         // seconds until it is what the step expects, and the step fails only if it never becomes that.
-        void ExpectMenu(string step, bool shown)
+        void Expect(string step, Func<Frame, bool> isUp)
         {
             var deadline = DateTime.UtcNow + SettleTime;
             bool seen;
-            while ((seen = IsMainMenu(keys.Screen(_folder.File($"menu-{menus.Count}.png")))) != shown && DateTime.UtcNow < deadline)
+            while (!(seen = isUp(keys.Screen(_folder.File($"step-{screens.Count}.png")))) && DateTime.UtcNow < deadline)
                 Thread.Sleep(TimeSpan.FromMilliseconds(250));
-            menus.Add((step, seen == shown));
+            screens.Add((step, seen));
         }
+
+        void ExpectMenu(string step, bool shown) => Expect(step, frame => IsMainMenu(frame) == shown);
 
         var result = OvertakeProgram.Run(["--data-dir", data, "--seed", "3"],
             new Dictionary<string, string?> { ["DISPLAY"] = display.Server.Display },
@@ -58,17 +60,23 @@ public sealed class EscapeEverywhereTests(DisplayFixture display) : IDisposable
                 Press("Escape");                       // closes it as CANCEL does
                 ExpectMenu("after Escape on the quit question", shown: true);
 
+                // Keys that move the focus or answer a popup go to whatever is up, so each of them waits
+                // until its screen is: on a busy machine a first showing can take longer than any fixed pause.
                 Press("Return", FirstShowing);         // RACE: the garage, on CHOOSE ROAD
-                ExpectMenu("in the garage", shown: false);
-                Press("shift+Tab", TimeSpan.FromSeconds(0.3));
-                Press("shift+Tab", TimeSpan.FromSeconds(0.3));
-                Press("Return");                       // an upgrade's question
+                Expect("in the garage", IsGarage);
+                Press("Up", TimeSpan.FromSeconds(0.3)); // the braking upgrade, above it
+                Press("Return");                       // its question
+                Expect("with an upgrade's question", IsUpgradeQuestion);
                 Press("Escape");                       // closes it unbought
+                Expect("after Escape on an upgrade's question", IsGarage);
                 Press("Escape");                       // the garage back to the main menu
                 ExpectMenu("after Escape on an upgrade's question and in the garage", shown: true);
                 Press("Return");
+                Expect("in the garage again", IsGarage);
                 Press("Return", FirstShowing);         // CHOOSE ROAD
+                Expect("in the road choice", IsRoadChoice);
                 Press("Escape");                       // the road choice back to the garage
+                Expect("after Escape in the road choice", IsGarage);
                 Press("Escape");
                 ExpectMenu("after Escape in the road choice and the garage", shown: true);
 
@@ -110,7 +118,7 @@ public sealed class EscapeEverywhereTests(DisplayFixture display) : IDisposable
             });
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.Error}");
-        Assert.True(menus.All(m => m.Shown), "the main menu was not where it should be: " + string.Join(", ", menus.Where(m => !m.Shown).Select(m => m.Step)));
+        Assert.True(screens.All(m => m.Shown), "a screen was not up when it should be: " + string.Join(", ", screens.Where(m => !m.Shown).Select(m => m.Step)));
         Assert.True(FrameBrightness.Middle(tappedPaused!) < 0.8 * FrameBrightness.Middle(racing!), "a tap of P shorter than a frame did not pause");
         Assert.True(FrameBrightness.Middle(tappedResumed!) > 0.9 * FrameBrightness.Middle(racing!), "a second quick tap of P did not resume");
         Assert.True(Math.Abs(FrameBrightness.Middle(backInPause!) - FrameBrightness.Middle(tappedPaused!)) < 0.1 * FrameBrightness.Middle(tappedPaused!),
@@ -123,9 +131,24 @@ public sealed class EscapeEverywhereTests(DisplayFixture display) : IDisposable
     }
 
     /// <summary>The main menu's RACE button, orange and undimmed, at its place on a 1280×720 window.</summary>
-    private static bool IsMainMenu(Frame frame)
+    private static bool IsMainMenu(Frame frame) => IsOrange(frame, 200, 372);
+
+    /// <summary>The garage's CHOOSE ROAD button, orange and undimmed (no popup over it).</summary>
+    private static bool IsGarage(Frame frame) => IsOrange(frame, 890, 630);
+
+    /// <summary>The first road's DRIVE button, orange and undimmed.</summary>
+    private static bool IsRoadChoice(Frame frame) => IsOrange(frame, 200, 542);
+
+    /// <summary>The green UPGRADE answer of an upgrade's question.</summary>
+    private static bool IsUpgradeQuestion(Frame frame)
     {
-        var c = frame[200, 372];
+        var c = frame[470, 438];
+        return c.G > 150 && c.R < 80 && c.B is > 60 and < 160;
+    }
+
+    private static bool IsOrange(Frame frame, int x, int y)
+    {
+        var c = frame[x, y];
         return c.R > 200 && c.G is > 90 and < 150 && c.B < 60;
     }
 
