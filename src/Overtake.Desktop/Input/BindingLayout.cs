@@ -29,8 +29,12 @@ internal sealed class BindingLayout
     /// <summary>The virtual axes fed, each once.</summary>
     public string[] Axes { get; }
 
-    /// <summary>One action: which button or axis it feeds (an index into <see cref="Buttons"/> or <see cref="Axes"/>) and its keys.</summary>
-    public sealed record Entry(int Target, float Direction, KeyboardKey[] Keys, GamepadButton[] PadButtons)
+    /// <summary>
+    /// One action: which button or axis it feeds (an index into <see cref="Buttons"/> or <see cref="Axes"/>) and
+    /// its keys. <paramref name="IsModifier"/>: a button only ever held with another key (the focus's turn
+    /// round, Shift with Tab), never pressed for itself.
+    /// </summary>
+    public sealed record Entry(int Target, float Direction, KeyboardKey[] Keys, GamepadButton[] PadButtons, bool IsModifier)
     {
         public bool IsAxis => Direction != 0f;
     }
@@ -53,7 +57,8 @@ internal sealed class BindingLayout
             }
             entries.Add(new Entry(target, binding.Target.Direction,
                 [.. binding.Keys.Where(k => k != Key.None).Select(DesktopKeys.ToRaylib)],
-                [.. binding.Buttons.Where(b => b != PadButton.None).Select(DesktopKeys.ToRaylib)]));
+                [.. binding.Buttons.Where(b => b != PadButton.None).Select(DesktopKeys.ToRaylib)],
+                !binding.Target.IsAxis && binding.Target.Name == NavigationButtons.Reverse));
         }
         return new BindingLayout(bindings.Version, [.. entries], [.. buttons], [.. axes]);
     }

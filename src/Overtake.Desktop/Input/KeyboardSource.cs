@@ -12,8 +12,8 @@ namespace Overtake.Desktop.Input;
 /// presses one at a time in the order they were made. A key held as a modifier (Shift, turning Tab
 /// round) is not such a press: it goes down in the frame it was pressed, with the key it goes with, and
 /// a key pressed in the frame in which it was let go still finds it held, so a chord tapped faster than a
-/// frame keeps its meaning. While Alt is held the keys press no button: Alt+Enter is the window's (fullscreen), not the
-/// focused button's.
+/// frame keeps its meaning. While Alt is held the keys press no button: Alt+Enter is the window's
+/// (fullscreen), not the focused button's.
 /// </summary>
 public sealed class KeyboardSource(IKeyboardState keys) : IInputSource
 {
@@ -70,7 +70,7 @@ public sealed class KeyboardSource(IKeyboardState keys) : IInputSource
             var entry = entries[i];
             bool held = AnyHeld(entry.Keys);
             bool down = _latches[i].Next(held, AnyPressed(entry.Keys, presses));
-            if (IsModifier(layout, entry))
+            if (entry.IsModifier)
             {
                 // Let go since the last frame, in which it was held: still held for a key pressed with it.
                 down |= _modifierHeld[i] && presses.Count > 0;
@@ -131,13 +131,9 @@ public sealed class KeyboardSource(IKeyboardState keys) : IInputSource
     private static bool PressesButton(BindingLayout layout, KeyboardKey key)
     {
         foreach (var entry in layout.Entries)
-            if (!entry.IsAxis && !IsModifier(layout, entry) && Array.IndexOf(entry.Keys, key) >= 0) return true;
+            if (!entry.IsAxis && !entry.IsModifier && Array.IndexOf(entry.Keys, key) >= 0) return true;
         return false;
     }
-
-    /// <summary>True for a button only ever held with another key, never pressed for itself.</summary>
-    private static bool IsModifier(BindingLayout layout, BindingLayout.Entry entry) =>
-        !entry.IsAxis && layout.Buttons[entry.Target] == NavigationButtons.Reverse;
 
     private bool AnyHeld(KeyboardKey[] bound)
     {

@@ -60,6 +60,6 @@ internal sealed class BakedMeshes
     {
         if (_baked.ContainsKey((model, paint))) return;
         var data = ModelMesher.Build(model, paint);
-        _baked.Add((model, paint), new Baked(data, data.VertexCount == 0 ? null : sharing.Share(data)));
+        _baked.Add((model, paint), new Baked(data, sharing.Share(data)));
     }
 }

@@ -66,7 +66,7 @@ internal sealed class MeshCache(UploadGarbage? garbage = null) : IDisposable
     {
         if (_ahead is not null && _ahead.TryTake(model, paint, out var baked)) return (baked.Data, baked.Shared);
         var data = ModelMesher.Build(model, paint);
-        return (data, data.VertexCount == 0 ? null : SharedVertices.Of(data));
+        return (data, SharedVertices.Of(data));
     }
 
     private Mesh Upload(MeshData data, SharedVertices? shared)
