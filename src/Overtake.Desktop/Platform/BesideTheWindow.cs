@@ -1,31 +1,47 @@
+using System.Numerics;
 using System.Runtime.ExceptionServices;
 using Overtake.Desktop.Rendering;
 using Overtake.Game.Scenes;
 using Overtake.Host.Loop;
+using Overtake.Host.Widgets;
 
 namespace Overtake.Desktop.Platform;
 
 /// <summary>
 /// What the first frame needs that needs no window, done on a thread of its own while the window opens:
 /// the menu's pictures set painting, the fonts' glyphs rasterised (on a worker beside it), the first
-/// scene built (nothing else touches the host until it is) and the meshes of its first frame baked. Started from a thread of its own, so that the
+/// scene built (nothing else touches the host until it is), the host's first frame run when the window's
+/// size is known ahead, and the meshes of the first frame baked. Started from a thread of its own, so that the
 /// thread pool's own start is not the window thread's to pay.
 /// </summary>
+/// <remarks>
+/// The first frame run here is the frame the window's thread would run first: raylib reads no input
+/// before its first frame is shown and counts that frame's time as zero, so it runs on zero time with
+/// no input device attached yet (the devices are the window's, attached once it is open, and polled from
+/// the second frame on).
+/// </remarks>
 internal sealed class BesideTheWindow
 {
+    /// <summary>What raylib reports as the time of the frame before the first one shown.</summary>
+    private const float FirstFrameTime = 0f;
+
     private readonly Thread _thread;
     private SceneFonts? _fonts;
     private BakedMeshes? _meshes;
     private ExceptionDispatchInfo? _failure;
 
-    private BesideTheWindow(GameHost host, string scene)
+    private BesideTheWindow(GameHost host, string scene, Vector2? windowSize)
     {
-        _thread = new Thread(() => Run(host, scene)) { IsBackground = true, Name = "start beside the window" };
+        _thread = new Thread(() => Run(host, scene, windowSize)) { IsBackground = true, Name = "start beside the window" };
         _thread.Start();
     }
 
     /// <summary>Starts the work for a start in <paramref name="scene"/>.</summary>
-    public static BesideTheWindow Start(GameHost host, string scene) => new(host, scene);
+    /// <param name="windowSize">The size the window opens at, for the widgets of the host's first frame, run here; null leaves the first frame to the window's thread (a window that fills the screen, of a size known only once it is open).</param>
+    public static BesideTheWindow Start(GameHost host, string scene, Vector2? windowSize = null) => new(host, scene, windowSize);
+
+    /// <summary>True once <see cref="Finish"/> returned after the host's first frame was run here.</summary>
+    public bool RanFirstFrame { get; private set; }
 
     /// <summary>Waits for the work and hands over the fonts and the first frame's meshes, for the renderer to upload.</summary>
     /// <exception cref="Exception">Whatever the scene's build, the meshes' baking or the fonts' rasterising threw (the scene's first).</exception>
@@ -44,7 +60,7 @@ internal sealed class BesideTheWindow
         _fonts = null;
     }
 
-    private void Run(GameHost host, string scene)
+    private void Run(GameHost host, string scene, Vector2? windowSize)
     {
         // Nothing may escape this thread: an exception left on it would end the game without a word, so
         // every failure is handed to the window's thread, which reports it.
@@ -54,6 +70,12 @@ internal sealed class BesideTheWindow
             GameScenes.PrepareAhead(scene);
             fonts = Task.Run(() => SceneFonts.Rasterise(SceneRenderer.DefaultAssetsFolder));
             GameScenes.StartIn(host, scene);
+            if (windowSize is { } size)
+            {
+                WidgetSystem.GetOrAdd(host).WindowSize = size;
+                host.RunFrame(FirstFrameTime);
+                RanFirstFrame = true;
+            }
             _meshes = BakedMeshes.Of(host);
         }
         catch (Exception ex)

@@ -32,16 +32,16 @@ internal sealed class WindowRunner
     private bool _captured;
     private bool _presented;
 
-    private readonly RaylibKeyboardState _keyboard;
+    /// <summary>The window's keyboard, once the window's input devices feed the host (from the first frame that polls them).</summary>
+    private RaylibKeyboardState? _keyboard;
     private readonly Action _afterFirstFrame;
     private readonly StartupJitRecord? _jitRecord;
 
-    private WindowRunner(GameHost host, LaunchOptions options, GameWindow window, SceneRenderer renderer, ILog log, RaylibKeyboardState keyboard,
+    private WindowRunner(GameHost host, LaunchOptions options, GameWindow window, SceneRenderer renderer, ILog log,
         Action afterFirstFrame, StartupJitRecord? jitRecord)
     {
         _jitRecord = jitRecord;
         _afterFirstFrame = afterFirstFrame;
-        _keyboard = keyboard;
         _host = host;
         _log = log;
         _options = options;
@@ -60,13 +60,13 @@ internal sealed class WindowRunner
         host.Services.Add<ILinkOpener>(new DesktopLinkOpener(session.Log));
         // Opening the window keeps this thread busy in the display's and OpenGL's own start for most of a
         // bare window's start-up; what needs no window is done beside it.
-        var beside = BesideTheWindow.Start(host, start);
+        // The first frame's widgets are laid out for the window's size; a window that fills the screen has its size only once open.
+        var beside = BesideTheWindow.Start(host, start, modes.Fullscreen ? null : new Vector2(GameWindow.DefaultWidth, GameWindow.DefaultHeight));
         GameWindow? window = null;
         SceneRenderer? renderer = null;
         try
         {
             window = GameWindow.Open(session.TakeDisplay(), options.Verbose, modes: modes);
-            WindowIcon.Apply(SceneRenderer.DefaultAssetsFolder, session.Log);
             var (fonts, meshes) = beside.Finish();
             renderer = OpenRenderer(fonts, session.Log);
             renderer.Meshes.Adopt(meshes);
@@ -82,10 +82,8 @@ internal sealed class WindowRunner
         using (window)
         using (renderer)
         {
-            var keyboard = new RaylibKeyboardState();
-            DesktopInput.Install(host, keyboard);
             host.Services.Add<IDisplayModes>(window);
-            new WindowRunner(host, options, window, renderer, session.Log, keyboard, session.OpenSound, jitRecord).Loop();
+            new WindowRunner(host, options, window, renderer, session.Log, session.OpenSound, jitRecord).Loop(beside.RanFirstFrame);
         }
         jitRecord?.WaitEnded();
         return ExitCodes.Success;
@@ -104,26 +102,48 @@ internal sealed class WindowRunner
         }
     }
 
-    private void Loop()
+    /// <param name="firstFrameRan">The host's first frame was run beside the window's opening: the loop starts by drawing it.</param>
+    private void Loop(bool firstFrameRan)
     {
         long frame = 0;
-        while (!_window.CloseRequested && !_host.QuitRequested)
+        while (firstFrameRan || (!_window.CloseRequested && !_host.QuitRequested))
         {
-            _widgets.WindowSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            _host.RunFrame(Raylib.GetFrameTime());
-            // The keys the frame read: the window's own key is a display setting like the settings screen's switch, kept for the next start.
-            if (_window.HandleFullscreenKeys(_keyboard.LastPresses)) DisplaySettings.StoreFullscreen(_host.Preferences, _window.Fullscreen);
+            if (firstFrameRan) firstFrameRan = false;
+            else RunHostFrame();
             frame++;
             bool last = _options.Frames is { } frames && frame >= frames;
             DrawFrame(capture: last);
-            // The start's record of compiled methods ends with the first frame on the screen, kept beside the next frames.
-            if (frame == 1) _jitRecord?.EndBehind();
+            if (frame == 1) AfterFirstFrameShown();
             if (last) return;
             // The sound card is opened once the first frame is on the screen; the host plays through it from the next frame.
             if (frame == 1) _afterFirstFrame();
         }
         // Closed by the player or the game: the last frame shown is drawn once more for the picture.
         if (_options.Screenshot is not null && !_captured) DrawFrame(capture: true);
+    }
+
+    private void RunHostFrame()
+    {
+        // The devices feed the host from the first frame that polls them: no sooner than the second when the first was run beside the window.
+        var keyboard = _keyboard ??= AttachInput();
+        _widgets.WindowSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _host.RunFrame(Raylib.GetFrameTime());
+        // The keys the frame read: the window's own key is a display setting like the settings screen's switch, kept for the next start.
+        if (_window.HandleFullscreenKeys(keyboard.LastPresses)) DisplaySettings.StoreFullscreen(_host.Preferences, _window.Fullscreen);
+    }
+
+    private RaylibKeyboardState AttachInput()
+    {
+        var keyboard = new RaylibKeyboardState();
+        DesktopInput.Install(_host, keyboard);
+        return keyboard;
+    }
+
+    /// <summary>What waits for the first frame to be on the screen: the end of the start's record of compiled methods (kept beside the next frames) and the window's icon.</summary>
+    private void AfterFirstFrameShown()
+    {
+        _jitRecord?.EndBehind();
+        WindowIcon.Apply(SceneRenderer.DefaultAssetsFolder, _log);
     }
 
     private void DrawFrame(bool capture)

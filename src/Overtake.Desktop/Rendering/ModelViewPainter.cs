@@ -17,6 +17,17 @@ internal sealed class ModelViewPainter(MeshCache meshes, LitShader shader)
 {
     private readonly Dictionary<Model, (Vector3 Min, Vector3 Max)> _bounds = new(ReferenceEqualityComparer.Instance);
 
+    // True while the screen's depth buffer holds the frame's clear throughout: a view drawn then needs no clear of its own.
+    private bool _depthAsCleared;
+
+    /// <summary>
+    /// Starts a frame's views: <paramref name="depthAsCleared"/> says that the screen's depth buffer still
+    /// holds the frame's clear (nothing was drawn in 3D before the widgets; flat drawing writes no depth),
+    /// so the first view drawn finds the values its own clear would write, and the driver is spared a
+    /// clipped clear (the costliest part of the menu's first view on software GL). Every later view clears.
+    /// </summary>
+    public void BeginFrame(bool depthAsCleared) => _depthAsCleared = depthAsCleared;
+
     /// <param name="area">The widget's rectangle in window pixels.</param>
     /// <param name="clip">The part of the window the widgets may draw on; the view is clipped to it as well. Ends with no clip set.</param>
     public void Draw(ModelView view, Model model, Rectangle area, Rectangle clip)
@@ -36,10 +47,14 @@ internal sealed class ModelViewPainter(MeshCache meshes, LitShader shader)
         // What the widgets drew so far goes out under the screen's matrices first.
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
-        // Depth only, and only inside the scissor: the pixels already drawn stay.
-        Rlgl.ColorMask(false, false, false, false);
-        Rlgl.ClearScreenBuffers();
-        Rlgl.ColorMask(true, true, true, true);
+        if (!_depthAsCleared)
+        {
+            // Depth only, and only inside the scissor: the pixels already drawn stay.
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
+        _depthAsCleared = false;
 
         Matrix4x4 screenProjection = Rlgl.GetMatrixProjection();
         Matrix4x4 screenView = Rlgl.GetMatrixModelview();

@@ -28,6 +28,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ScreenTextPass _texts;
     private readonly SpriteTextures _sprites;
     private readonly WidgetPass _widgets;
+    private readonly ModelViewPainter _models;
     private readonly TextPainter _painter = new();
     private readonly FocusRingPainter _focusRing = new();
     private IDrawRecorder? _recorder;
@@ -53,7 +54,8 @@ internal sealed class SceneRenderer : IDisposable
         _world = new WorldPass(_meshes, _shader);
         _texts = new ScreenTextPass(_bold, painter);
         _sprites = new SpriteTextures(assetsFolder, _meshes, _shader, log, _garbage);
-        _widgets = new WidgetPass(_sprites, new LabelPainter(_regular, _bold, painter), new ModelViewPainter(_meshes, _shader));
+        _models = new ModelViewPainter(_meshes, _shader);
+        _widgets = new WidgetPass(_sprites, new LabelPainter(_regular, _bold, painter), _models);
     }
 
     /// <summary>The assets beside the program: <c>assets</c> under its folder.</summary>
@@ -95,7 +97,8 @@ internal sealed class SceneRenderer : IDisposable
         // Clears the depth buffer too; the sky's gradient covers the colour above the horizon, the clear is the colour below it.
         Raylib.ClearBackground(ColorConvert.ToRaylib(lighting.SkyHorizon));
         _recorder?.Clear(ColorConvert.ToRaylib(lighting.SkyHorizon));
-        if (CameraView.TryFind(live, out var view))
+        bool world = CameraView.TryFind(live, out var view);
+        if (world)
         {
             SkyBackdrop.Draw(lighting, view, width, height, _recorder);
             _world.Draw(live, view, lighting);
@@ -108,6 +111,8 @@ internal sealed class SceneRenderer : IDisposable
         var fit = ScreenFit.ForWindow(new Vector2(width, height));
         _texts.Draw(live, fit);
         if (active is null) return;
+        // The clear above filled the depth buffer; only the world draws depth before the widgets.
+        _models.BeginFrame(depthAsCleared: !world);
         _widgets.Draw(active.Canvas, fit);
         _focusRing.Draw(host, fit);
     }

@@ -37,12 +37,14 @@ public sealed class ModelViewRenderingTests(DisplayFixture display) : IDisposabl
 
     private static bool IsGreen(Color c) => c.G > 60 && c.G > c.R * 2 && c.G > c.B * 2;
 
-    private Frame Show(Action<ModelView> setUp)
+    /// <param name="before">What is drawn before the view, in the same frame: another widget, or a world seen through a camera.</param>
+    private Frame Show(Action<ModelView> setUp, Action<GameScene>? before = null)
     {
         return _harness.Show(scene =>
         {
             scene.Lighting.SkyTop = Backdrop;
             scene.Lighting.SkyHorizon = Backdrop;
+            before?.Invoke(scene);
             var view = scene.Canvas.Add(new ModelView("Car")
             {
                 Anchor = Anchors.TopLeft, Pivot = Anchors.TopLeft, LocalPosition = ViewAt, Size = ViewSize,
@@ -101,6 +103,38 @@ public sealed class ModelViewRenderingTests(DisplayFixture display) : IDisposabl
         Assert.InRange(right, (int)(ViewAt.X + ViewSize.X) - 3, (int)(ViewAt.X + ViewSize.X) - 1);
         Assert.True(Frame.Near(clipped[(int)ViewAt.X - 5, 350], new Color(Backdrop.R, Backdrop.G, Backdrop.B, (byte)255), 6), $"beside the view: {clipped[(int)ViewAt.X - 5, 350]}");
         Assert.True(clipped[500, 420].G < plain[500, 420].G * 0.7f, $"tinted {clipped[500, 420]} against {plain[500, 420]}");
+    }
+
+    /// <summary>Blue boxes drawn before the view over its rectangle, nearer the lens than the boards lie in the view's own depth.</summary>
+    public static TheoryData<string> DepthBefore => ["another model view", "the world"];
+
+    private static void BlueBoxBefore(GameScene scene, string kind)
+    {
+        var box = SceneKit.Cube(SceneKit.Blue);
+        if (kind == "the world")
+        {
+            // A face 0.15 from a lens whose near plane is at 0.1: a third of the way into the depth range, filling the window.
+            SceneKit.LookingCamera(scene, new Vector3(0, 0, -2.15f), Vector3.Zero);
+            SceneKit.Place(scene, SceneKit.Cube(SceneKit.Blue, size: 4f), Vector3.Zero);
+            return;
+        }
+        scene.Canvas.Add(new ModelView("Box")
+        {
+            Anchor = Anchors.TopLeft, Pivot = Anchors.TopLeft, LocalPosition = ViewAt, Size = ViewSize,
+            Sprite = Sprite.FromModel("box blue", 320, 200, box, SceneKit.Blue, 0f, 0f),
+            YawDegrees = 0f, PitchDegrees = 0f, UnitsAcross = 3f, Foot = new Vector2(0.5f, 0.75f),
+        });
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(DepthBefore))]
+    public void A_model_view_is_not_hidden_by_the_depth_drawn_before_it_in_the_frame(string before)
+    {
+        Frame alone = Show(view => view.YawDegrees = 90f);
+        Frame after = Show(view => view.YawDegrees = 90f, scene => BlueBoxBefore(scene, before));
+
+        Assert.True(after.Count(c => c.B > 100 && c.B > c.R * 2 && c.B > c.G * 2) > 1000, "the box is not on the screen");
+        Assert.Equal(alone.Count(IsGreen), after.Count(IsGreen));
     }
 
     [SkippableFact]
