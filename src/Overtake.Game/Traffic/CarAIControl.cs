@@ -103,8 +103,14 @@ public sealed class CarAIControl : Behaviour, IFrameUpdate, IFixedStep
 
     public void OnFrame()
     {
-        if (EnvStartPivot is { } start && Transform.Position.Z < start.Position.Z) Jump(JumpAhead);
-        if (EnvEndPivot is { } end && Transform.Position.Z > end.Position.Z) Jump(-JumpBack);
+        var transform = Transform;
+        float z = transform.Position.Z;
+        if (EnvStartPivot is { } start && z < start.Position.Z)
+        {
+            Jump(JumpAhead);
+            z = transform.Position.Z;
+        }
+        if (EnvEndPivot is { } end && z > end.Position.Z) Jump(-JumpBack);
     }
 
     private void Jump(float dz)

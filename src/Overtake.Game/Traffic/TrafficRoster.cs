@@ -24,8 +24,7 @@ internal sealed class TrafficRoster
     private readonly float[] _z;
     private readonly float[] _halfWidth;
     private readonly float[] _halfLength;
-    // The gaps of each block, and the cars that pass each block's test, to be looked at one by one.
-    private readonly float[] _gaps;
+    // The cars that pass each block's test, to be looked at one by one.
     private readonly ulong[] _passing;
     private long _step = -1;
 
@@ -37,7 +36,6 @@ internal sealed class TrafficRoster
         _z = new float[padded];
         _halfWidth = new float[padded];
         _halfLength = new float[padded];
-        _gaps = new float[padded];
         _passing = new ulong[padded / Block];
         Array.Fill(_x, float.NaN);
     }
@@ -101,7 +99,7 @@ internal sealed class TrafficRoster
             {
                 int lane = BitOperations.TrailingZeroCount(passing);
                 passing &= passing - 1;
-                float gi = _gaps[b + lane];
+                float gi = Gap(own, b + lane);
                 if (gi < gap && Cars[b + lane].IsActiveAndEnabled)
                 {
                     gap = gi;
@@ -113,8 +111,15 @@ internal sealed class TrafficRoster
     }
 
     /// <summary>
+    /// The gap from the nose of the car at <paramref name="own"/> to the tail of the car at <paramref name="other"/>, with
+    /// the block test's operations in its order: worked out again for the few cars that pass, instead of read back
+    /// from a store of the whole block's vector, which a single float's load waits for.
+    /// </summary>
+    private float Gap(int own, int other) => _z[other] - _z[own] - _halfLength[own] - _halfLength[other];
+
+    /// <summary>
     /// The cars of the block from <paramref name="b"/> that are ahead of the car at <paramref name="own"/> in its lane
-    /// and nearer than <see cref="TrafficSpacing.LookAhead"/>, as bits; their gaps are left in the block's part of the gaps.
+    /// and nearer than <see cref="TrafficSpacing.LookAhead"/>, as bits.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private ulong Passing(int own, int b)
@@ -130,9 +135,7 @@ internal sealed class TrafficRoster
             Vector512.Create(_halfWidth[own]) + otherHalfWidth + Vector512.Create(TrafficSpacing.SideMargin));
         var later = Vector512.GreaterThan(Vector512<int>.Indices + Vector512.Create(b), Vector512.Create(own)).AsSingle();
         var ahead = Vector512.GreaterThan(dz, Vector512<float>.Zero) | (Vector512.Equals(dz, Vector512<float>.Zero) & later);
-        ulong passing = (sameLane & ahead & Vector512.LessThan(g, Vector512.Create(TrafficSpacing.LookAhead))).ExtractMostSignificantBits();
-        if (passing != 0) g.StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(_gaps), at);
-        return passing;
+        return (sameLane & ahead & Vector512.LessThan(g, Vector512.Create(TrafficSpacing.LookAhead))).ExtractMostSignificantBits();
     }
 
     /// <summary>

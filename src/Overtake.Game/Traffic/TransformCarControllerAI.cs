@@ -192,6 +192,8 @@ public sealed class TransformCarControllerAI : Behaviour, IContactHandler
     private void FixLanes(float x)
     {
         if (ChangingLane != 0 || returning) return;
+        // A car on its lane's centre (as it mostly is) is in that lane's band: no search of the bands.
+        if (Lanes.IsLane(lane) && x == Lanes.Centre(lane)) return;
         int found = Lanes.At(x);
         if (found != Lanes.None) lane = found;
     }

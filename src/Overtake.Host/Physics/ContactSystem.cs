@@ -220,7 +220,8 @@ public sealed class ContactSystem
     private void FindCandidates()
     {
         _candidates.Clear();
-        _nearAlongZ = 0;
+        // Counted in a local: a field counted up in the loop would chain every pair's count through memory.
+        int near = 0;
         var boxes = _boxes;
         int count = _count;
         for (int i = 0; i < count; i++)
@@ -235,11 +236,12 @@ public sealed class ContactSystem
                 if (b.Side == SweepSide.Off) continue;
                 if (a.Owner == 0 && b.Owner == 0) continue;
                 if (a.Owner != 0 && a.Owner == b.Owner) continue;
-                _nearAlongZ++;
+                near++;
                 if (a.Side != SweepSide.Pushable && b.Side != SweepSide.Pushable && !Touch(a.Min, a.Max, b.Min, b.Max)) continue;
                 _candidates.Add((_order[i], _order[j]));
             }
         }
+        _nearAlongZ = near;
     }
 
     /// <summary>

@@ -202,10 +202,12 @@ public sealed class GameScene
         var ready = _fixedReady.Items;
         var indices = _fixedReady.Indices;
         int next = 0;
-        for (int k = 0; k < _fixedReady.Count && Host.ReadinessVersion == version; k++)
+        for (int k = 0, listed = _fixedReady.Count; k < listed; k++)
         {
             ready[k].Call.OnFixedStep();
+            if (Host.ReadinessVersion == version) continue;
             next = indices[k] + 1;
+            break;
         }
         if (Host.ReadinessVersion == version) return;
         for (int i = next; i < count; i++)
@@ -223,10 +225,12 @@ public sealed class GameScene
         var ready = _frameReady.Items;
         var indices = _frameReady.Indices;
         int next = 0;
-        for (int k = 0; k < _frameReady.Count && Host.ReadinessVersion == version; k++)
+        for (int k = 0, listed = _frameReady.Count; k < listed; k++)
         {
             ready[k].Call.OnFrame();
+            if (Host.ReadinessVersion == version) continue;
             next = indices[k] + 1;
+            break;
         }
         if (Host.ReadinessVersion == version) return;
         for (int i = next; i < count; i++)
@@ -244,10 +248,12 @@ public sealed class GameScene
         var ready = _lateReady.Items;
         var indices = _lateReady.Indices;
         int next = 0;
-        for (int k = 0; k < _lateReady.Count && Host.ReadinessVersion == version; k++)
+        for (int k = 0, listed = _lateReady.Count; k < listed; k++)
         {
             ready[k].Call.OnLateFrame();
+            if (Host.ReadinessVersion == version) continue;
             next = indices[k] + 1;
+            break;
         }
         if (Host.ReadinessVersion == version) return;
         for (int i = next; i < count; i++)
