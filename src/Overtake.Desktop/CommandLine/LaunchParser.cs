@@ -1,6 +1,5 @@
-using System.CommandLine;
-using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Reflection;
 
 namespace Overtake.Desktop.CommandLine;
 
@@ -8,80 +7,66 @@ namespace Overtake.Desktop.CommandLine;
 /// Reads the command line. <c>--help</c> (and <c>--version</c>) print to <c>output</c> and end with 0; an
 /// unknown option or a bad value prints one line to <c>error</c> and ends with <see cref="ExitCodes.Usage"/>.
 /// </summary>
+/// <remarks>
+/// What is checked, in this order: a word that is no option of ours; then the help or the version if asked
+/// for (the one named last; the help whatever else is given, the version only alone); then each option's
+/// value, in the table's order (given once, present, well formed); then the options together.
+/// </remarks>
 internal static class LaunchParser
 {
     public const string ProgramName = "overtake";
 
     public static ParsedCommandLine Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
-        var headless = new Option<bool>("--headless") { Description = "Run without a window or sound (tests, soak runs)" };
-        var frames = new Option<int?>("--frames")
-        {
-            Description = "Quit after N frames (1/60 s each when headless)",
-            HelpName = "N",
-            CustomParser = ParseFrames,
-        };
-        var screenshot = new Option<string?>("--screenshot")
-        {
-            Description = "Save the last frame as a PNG",
-            HelpName = "FILE",
-            CustomParser = ParseScreenshot,
-        };
-        var scene = new Option<string?>("--scene") { Description = "Scene to start in (default: menu)", HelpName = "menu|race" };
-        scene.AcceptOnlyFromAmong("menu", "race");
-        var dataDir = new Option<string?>("--data-dir")
-        {
-            Description = "Folder of the saved game (default: $OVERTAKE_DATA_DIR, else $XDG_DATA_HOME/overtake or ~/.local/share/overtake; on Windows %APPDATA%\\Overtake, on macOS ~/Library/Application Support/Overtake)",
-            HelpName = "DIR",
-            CustomParser = ParseDataDir,
-        };
-        var verbose = new Option<bool>("--verbose") { Description = "Write the developer log on standard error" };
-        var autoplay = new Option<bool>("--autoplay")
-        {
-            Description = "Let the game play itself (attract mode, soak runs); it plays on a fresh save that is thrown away, unless --data-dir is given",
-        };
-        var seed = new Option<int?>("--seed")
-        {
-            Description = "Seed of the traffic and the autoplayer, for repeatable runs (default: 1 with --autoplay, else a new one each run)",
-            HelpName = "N",
-            CustomParser = ParseSeed,
-        };
+        CommandLineReading reading = CommandLineReader.Read(args);
 
-        var root = new RootCommand("Overtake: an endless highway racer.") { headless, frames, screenshot, scene, dataDir, verbose, autoplay, seed };
-        // No response files: "--data-dir @saves" names a folder, it does not read arguments from a file.
-        ParseResult result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        if (reading.Refusal is not null) return Refuse(error, reading.Refusal);
+        if (reading.Request == CommandLineRequest.Help)
+        {
+            HelpText.Write(output, LineWidth(output));
+            return ParsedCommandLine.Exit(ExitCodes.Success);
+        }
+        if (reading.Request == CommandLineRequest.Version)
+        {
+            if (reading.HasMoreThanVersion) return Refuse(error, $"{LaunchOptionTable.VersionName} cannot be combined with other arguments");
+            output.WriteLine(Version());
+            return ParsedCommandLine.Exit(ExitCodes.Success);
+        }
 
-        if (result.Errors.Count > 0)
+        var table = LaunchOptionTable.All;
+        for (int option = 0; option < table.Length; option++)
         {
-            error.WriteLine($"{ProgramName}: {OneLine(result.Errors[0].Message)} (see {ProgramName} --help)");
-            return ParsedCommandLine.Exit(ExitCodes.Usage);
+            if (reading.ValueCountOf(option) > 1) return Refuse(error, $"{table[option].Name} is given more than once");
+            if (reading.LacksValue(option)) return Refuse(error, $"{table[option].Name} needs a value: {table[option].Name} {table[option].ValueName}");
         }
-        if (result.Action is not null && result.UnmatchedTokens.Count > 0)
-        {
-            // --help and --version would otherwise print and succeed whatever follows them.
-            error.WriteLine($"{ProgramName}: Unrecognized command or argument '{result.UnmatchedTokens[0]}'. (see {ProgramName} --help)");
-            return ParsedCommandLine.Exit(ExitCodes.Usage);
-        }
-        if (result.Action is not null)
-        {
-            // --help or --version: let the library print it.
-            return ParsedCommandLine.Exit(result.Invoke(new InvocationConfiguration { Output = output, Error = error }));
-        }
+
+        int? frames = null;
+        int? seed = null;
+        string? screenshot = null;
+        StartScene? scene = null;
+        string? dataDir = null;
+        string? problem = null;
+        int index = Array.IndexOf(table, LaunchOptionTable.Frames);
+        if (reading.IsGiven(index)) problem = ParseFrames(reading.ValueOf(index)!, out frames);
+        index = Array.IndexOf(table, LaunchOptionTable.Screenshot);
+        if (problem is null && reading.IsGiven(index)) problem = ParseScreenshot(reading.ValueOf(index)!, out screenshot);
+        index = Array.IndexOf(table, LaunchOptionTable.Scene);
+        if (problem is null && reading.IsGiven(index)) problem = ParseScene(reading.ValueOf(index)!, out scene);
+        index = Array.IndexOf(table, LaunchOptionTable.DataDir);
+        if (problem is null && reading.IsGiven(index)) problem = ParseDataDir(reading.ValueOf(index)!, out dataDir);
+        index = Array.IndexOf(table, LaunchOptionTable.Seed);
+        if (problem is null && reading.IsGiven(index)) problem = ParseSeed(reading.ValueOf(index)!, out seed);
+        if (problem is not null) return Refuse(error, problem);
 
         var options = new LaunchOptions(
-            Headless: result.GetValue(headless),
-            Frames: result.GetValue(frames),
-            Screenshot: result.GetValue(screenshot),
-            Scene: result.GetValue(scene) switch
-            {
-                "menu" => StartScene.Menu,
-                "race" => StartScene.Race,
-                _ => null,
-            },
-            DataDir: result.GetValue(dataDir),
-            Verbose: result.GetValue(verbose),
-            Autoplay: result.GetValue(autoplay),
-            Seed: result.GetValue(seed));
+            Headless: IsOn(reading, LaunchOptionTable.Headless),
+            Frames: frames,
+            Screenshot: screenshot,
+            Scene: scene,
+            DataDir: dataDir,
+            Verbose: IsOn(reading, LaunchOptionTable.Verbose),
+            Autoplay: IsOn(reading, LaunchOptionTable.Autoplay),
+            Seed: seed);
 
         if (options.Headless && options.Screenshot is not null)
         {
@@ -91,30 +76,56 @@ internal static class LaunchParser
         return ParsedCommandLine.Run(options);
     }
 
-    private static int? ParseFrames(ArgumentResult argument)
+    private static ParsedCommandLine Refuse(TextWriter error, string problem)
     {
-        string text = argument.Tokens.Count > 0 ? argument.Tokens[0].Value : "";
-        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int count) && count >= 1) return count;
-        argument.AddError($"--frames needs a whole number of frames, 1 or more, not '{text}'");
-        return null;
+        error.WriteLine($"{ProgramName}: {problem} (see {ProgramName} --help)");
+        return ParsedCommandLine.Exit(ExitCodes.Usage);
     }
 
-    private static int? ParseSeed(ArgumentResult argument)
+    /// <summary>A switch is on when given, unless given as <c>false</c>.</summary>
+    private static bool IsOn(CommandLineReading reading, LaunchOption option)
     {
-        string text = argument.Tokens.Count > 0 ? argument.Tokens[0].Value : "";
-        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value)) return value;
-        argument.AddError($"--seed needs a whole number, not '{text}'");
-        return null;
+        int index = Array.IndexOf(LaunchOptionTable.All, option);
+        return reading.IsGiven(index) && (reading.ValueOf(index) is not { } value || bool.Parse(value));
     }
 
-    private static string? ParseScreenshot(ArgumentResult argument)
+    private static string? ParseFrames(string text, out int? frames)
     {
-        string text = argument.Tokens.Count > 0 ? argument.Tokens[0].Value : "";
-        if (string.IsNullOrWhiteSpace(text))
+        frames = null;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int count) && count >= 1)
         {
-            argument.AddError("--screenshot needs a file name");
+            frames = count;
             return null;
         }
+        return $"--frames needs a whole number of frames, 1 or more, not '{text}'";
+    }
+
+    private static string? ParseSeed(string text, out int? seed)
+    {
+        seed = null;
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
+        {
+            seed = value;
+            return null;
+        }
+        return $"--seed needs a whole number, not '{text}'";
+    }
+
+    private static string? ParseScene(string text, out StartScene? scene)
+    {
+        scene = text switch
+        {
+            "menu" => StartScene.Menu,
+            "race" => StartScene.Race,
+            _ => null,
+        };
+        return scene is null ? $"--scene must be menu or race, not '{text}'" : null;
+    }
+
+    private static string? ParseScreenshot(string text, out string? screenshot)
+    {
+        screenshot = null;
+        if (string.IsNullOrWhiteSpace(text)) return "--screenshot needs a file name";
         string path;
         try
         {
@@ -122,24 +133,40 @@ internal static class LaunchParser
         }
         catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            argument.AddError($"--screenshot: '{text}' is not a file name ({ex.Message})");
-            return null;
+            return $"--screenshot: '{text}' is not a file name ({OneLine(ex.Message)})";
         }
-        if (Path.GetFileName(path).Length == 0)
-        {
-            argument.AddError($"--screenshot: '{text}' names a folder, not a file");
-            return null;
-        }
+        if (Path.GetFileName(path).Length == 0) return $"--screenshot: '{text}' names a folder, not a file";
         // Whether the file can be written there is told before the window opens, with exit code 1.
-        return path;
+        screenshot = path;
+        return null;
     }
 
-    private static string? ParseDataDir(ArgumentResult argument)
+    private static string? ParseDataDir(string text, out string? dataDir)
     {
-        string text = argument.Tokens.Count > 0 ? argument.Tokens[0].Value : "";
-        if (!string.IsNullOrWhiteSpace(text)) return text;
-        argument.AddError("--data-dir needs a folder");
-        return null;
+        dataDir = string.IsNullOrWhiteSpace(text) ? null : text;
+        return dataDir is null ? "--data-dir needs a folder" : null;
+    }
+
+    /// <summary>The build's version as the player reads it (1.0.0).</summary>
+    private static string Version()
+    {
+        var assembly = typeof(LaunchParser).Assembly;
+        return assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+            ?? assembly.GetName().Version?.ToString(3) ?? "0.0.0";
+    }
+
+    /// <summary>The terminal's width when the help goes to it, else 0 (no wrapping into a file or a pipe).</summary>
+    private static int LineWidth(TextWriter output)
+    {
+        if (output != Console.Out || Console.IsOutputRedirected) return 0;
+        try
+        {
+            return Console.WindowWidth;
+        }
+        catch (IOException)
+        {
+            return 0;
+        }
     }
 
     private static string OneLine(string message) => string.Join(' ', message.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
