@@ -1,8 +1,6 @@
-using System.Numerics;
 using Overtake.Game.Scenes;
 using Overtake.Game.Traffic;
 using Overtake.Game.Vehicle;
-using Overtake.Host.Loop;
 
 namespace Overtake.Game.Tests.Traffic;
 
@@ -28,12 +26,12 @@ public sealed class TrafficPlaceTests
         race.Run(1);
         // Put ahead, the car has since made one step from there; recycled, it has jumped (its lane is clear there) and stepped.
         float from = car.Transform.Position.Z;
-        if (move == Move.PutAhead) Assert.Equal(put + car.Speed * GameClock.FixedStep, from, 1e-3f);
-        else Assert.InRange(from, put + CarAIControl.JumpAhead, put + CarAIControl.JumpAhead + 2f * car.Speed * GameClock.FixedStep);
+        if (move == Move.PutAhead) Assert.Equal(put + car.Speed * TrafficRig.OneStepFrame, from, 1e-3f);
+        else Assert.InRange(from, put + CarAIControl.JumpAhead, put + CarAIControl.JumpAhead + 2f * car.Speed * TrafficRig.OneStepFrame);
 
         race.Run(1);
 
-        Assert.Equal(from + car.Speed * GameClock.FixedStep, car.Transform.Position.Z, 1e-3f);
+        Assert.Equal(from + car.Speed * TrafficRig.OneStepFrame, car.Transform.Position.Z, 1e-3f);
     }
 
     [Fact]
@@ -43,8 +41,11 @@ public sealed class TrafficPlaceTests
         race.Run(1);
         float cruise = race.Behind.Speed;
         var behind = race.Behind.Transform.Position;
-        race.Ahead.Transform.Position = new Vector3(behind.X, race.Ahead.Transform.Position.Y,
-            behind.Z + race.Behind.HalfSize.Y + race.Ahead.HalfSize.Y + 1f);
+        race.Ahead.Transform.Position = race.Ahead.Transform.Position with
+        {
+            X = behind.X,
+            Z = behind.Z + race.Behind.HalfSize.Y + race.Ahead.HalfSize.Y + 1f,
+        };
 
         race.Run(1);
 
@@ -65,10 +66,10 @@ public sealed class TrafficPlaceTests
         fixture.Runner.Step();
 
         for (int i = 0; i < cars.Count; i++)
-            Assert.Equal(starts[i] + cars[i].Speed * GameClock.FixedStep, cars[i].Transform.Position.Z, 1e-3f);
+            Assert.Equal(starts[i] + cars[i].Speed * TrafficRig.OneStepFrame, cars[i].Transform.Position.Z, 1e-3f);
     }
 
-    /// <summary>The race with two traffic cars in play, both in lane 2 well ahead of the player, one step a frame.</summary>
+    /// <summary>The race with two traffic cars in play, both in lane 2 well ahead of the player, one physics step a frame.</summary>
     private sealed class TwoCars : IDisposable
     {
         private readonly GameFixture _fixture = new(TrafficRig.OneStepFrame, seed: 5);
@@ -84,8 +85,8 @@ public sealed class TrafficPlaceTests
             _fixture.Runner.Step();
             foreach (var car in new[] { Behind, Ahead }) car.Object.GetBehaviour<TransformCarControllerAI>()!.lane = 2;
             float z = player.Transform.Position.Z + 40f;
-            Behind.Transform.Position = new Vector3(Lanes.Centre(2), Behind.Transform.Position.Y, z);
-            Ahead.Transform.Position = new Vector3(Lanes.Centre(2), Ahead.Transform.Position.Y, z + 110f);
+            Behind.Transform.Position = Behind.Transform.Position with { X = Lanes.Centre(2), Z = z };
+            Ahead.Transform.Position = Ahead.Transform.Position with { X = Lanes.Centre(2), Z = z + 110f };
         }
 
         public CarAIControl Behind { get; }
