@@ -97,8 +97,13 @@ public sealed class CarAIControl : Behaviour, IFrameUpdate, IFixedStep
             motion.CallOffChange();
             waitingSince = -1;
         }
-        motion.Move(Steer, throttle);
-        if (traffic.Cars.Length > trafficIndex && traffic.Cars[trafficIndex] == this) traffic.Moved(trafficIndex, Transform.Position);
+        if (traffic.Cars.Length > trafficIndex && traffic.Cars[trafficIndex] == this)
+        {
+            // The roster holds where the car stands: its step starts there and leaves its new place there.
+            motion.MoveFrom(traffic.Place(trafficIndex), throttle);
+            traffic.Moved(trafficIndex, motion.StepPosition);
+        }
+        else motion.Move(Steer, throttle);
     }
 
     public void OnFrame()

@@ -2,15 +2,18 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
+using Overtake.Host.Scene;
 
 namespace Overtake.Game.Traffic;
 
 /// <summary>
 /// The traffic cars of a race and, for the searches of a physics step, where each of them is: flat arrays
-/// of x, z and half sizes, read from the transforms at the step's first search and kept in step as each car
-/// moves. In a step only the cars' own moves place traffic (jumps come with the frame, contacts after the
-/// step), so every search reads what the transforms hold at that moment: the cars that have moved at their
-/// new places, the others where they were.
+/// of x, z and half sizes, read at the step's first search and kept in step as each car moves. In a step
+/// only the cars' own moves place traffic (jumps come with the frame, contacts after the step), so every
+/// search reads what the transforms hold at that moment: the cars that have moved at their new places, the
+/// others where they were. A car's place is read from its transform again only when the transform's version
+/// has moved since the roster last held it (a jump, a push out of a contact, a new race's start): a car's own
+/// step writes its transform and its place here together.
 /// </summary>
 internal sealed class TrafficRoster
 {
@@ -26,6 +29,11 @@ internal sealed class TrafficRoster
     private readonly float[] _halfLength;
     // The cars that pass each block's test, to be looked at one by one.
     private readonly ulong[] _passing;
+    // Each car's transform, and the version of it whose place the arrays hold: a root's place is what its
+    // transform reads while that version stands. Unheld for a car under a parent, whose parents move it too.
+    private readonly Transform[] _transforms;
+    private readonly long[] _held;
+    private const long Unheld = -1;
     private long _step = -1;
 
     public TrafficRoster(CarAIControl[] cars)
@@ -38,14 +46,17 @@ internal sealed class TrafficRoster
         _halfLength = new float[padded];
         _passing = new ulong[padded / Block];
         Array.Fill(_x, float.NaN);
+        _transforms = [.. cars.Select(c => c.Transform)];
+        _held = new long[cars.Length];
+        Array.Fill(_held, Unheld);
     }
 
     /// <summary>Every traffic car of the race, in the order level cars are ranked by.</summary>
     public CarAIControl[] Cars { get; }
 
     /// <summary>
-    /// Reads every car's place from its transform unless this physics step has read them already;
-    /// <paramref name="step"/> is the step's time, or −1 outside a step (read afresh every time).
+    /// Brings every car's place up to what its transform holds unless this physics step has already;
+    /// <paramref name="step"/> is the step's time, or −1 outside a step (looked at afresh every time).
     /// </summary>
     public void Sync(long step)
     {
@@ -57,23 +68,52 @@ internal sealed class TrafficRoster
     [MethodImpl(MethodImplOptions.NoInlining)]
     private void Read(long step)
     {
-        for (int i = 0; i < Cars.Length; i++)
+        for (int i = 0; i < _transforms.Length; i++)
         {
-            var car = Cars[i];
-            var p = car.Transform.Position;
+            var transform = _transforms[i];
+            long version = transform.Version;
+            if (version == _held[i]) continue;
+            var p = transform.Position;
             _x[i] = p.X;
             _z[i] = p.Z;
-            _halfWidth[i] = car.HalfSize.X;
-            _halfLength[i] = car.HalfSize.Y;
+            var half = Cars[i].HalfSize;
+            _halfWidth[i] = half.X;
+            _halfLength[i] = half.Y;
+            _held[i] = transform.Parent is null ? version : Unheld;
         }
         _step = step;
     }
 
-    /// <summary>The car at <paramref name="index"/> has just moved in the step read: its place as its transform now holds it.</summary>
+    /// <summary>
+    /// The x and z of the car at <paramref name="index"/> as its transform holds them now: the place held here while
+    /// its transform's version stands, else read from the transform (and not kept, so the step's searches go on as read).
+    /// </summary>
+    public Vector2 Place(int index)
+    {
+        var transform = _transforms[index];
+        if (transform.Version == _held[index]) return new Vector2(_x[index], _z[index]);
+        var p = transform.Position;
+        return new Vector2(p.X, p.Z);
+    }
+
+    /// <summary>
+    /// The car at <paramref name="index"/> has just written <paramref name="position"/> into its transform in the step
+    /// read: its place as the transform now holds it. A root holds what was written; under a parent it is read back.
+    /// </summary>
     public void Moved(int index, Vector3 position)
     {
-        _x[index] = position.X;
-        _z[index] = position.Z;
+        var transform = _transforms[index];
+        if (transform.Parent is null)
+        {
+            _x[index] = position.X;
+            _z[index] = position.Z;
+            _held[index] = transform.Version;
+            return;
+        }
+        var p = transform.Position;
+        _x[index] = p.X;
+        _z[index] = p.Z;
+        _held[index] = Unheld;
     }
 
     /// <summary>

@@ -116,6 +116,19 @@ public sealed class TransformCarControllerAI : Behaviour, IContactHandler
     }
 
     /// <summary>
+    /// One physics step from <paramref name="place"/>, the x and z the transform holds (as the traffic's roster has
+    /// them, with no read of the transform), then the transform; the same step as <see cref="Move"/>.
+    /// </summary>
+    internal void MoveFrom(Vector2 place, float accelBrakeInput)
+    {
+        CalculateSpeedFrom(place.X, place.Y, accelBrakeInput);
+        TransformCar();
+    }
+
+    /// <summary>The position this step writes into the transform.</summary>
+    internal Vector3 StepPosition => carPosition;
+
+    /// <summary>
     /// Starts a change toward the paired lane (a car without a lane keeps its state) and requests the next
     /// decision. A car has one chain of decisions: a horn or a contact decides at once and the chain goes on
     /// from that decision, instead of a new chain being added beside it.
@@ -139,9 +152,14 @@ public sealed class TransformCarControllerAI : Behaviour, IContactHandler
     {
         // Where the transform stands before this step's write: read once, as nothing moves the car in between.
         var before = Transform.Position;
-        float z = before.Z + (accelBrakeInp + 1f) * GameClock.FixedStep * MaxSpeed;
-        float x = CalculateLateral(before.X, carPosition.X);
-        FixLanes(before.X);
+        CalculateSpeedFrom(before.X, before.Z, accelBrakeInp);
+    }
+
+    private void CalculateSpeedFrom(float beforeX, float beforeZ, float accelBrakeInp)
+    {
+        float z = beforeZ + (accelBrakeInp + 1f) * GameClock.FixedStep * MaxSpeed;
+        float x = CalculateLateral(beforeX, carPosition.X);
+        FixLanes(beforeX);
         carRotation = Quaternion.Identity;
         carPosition = new Vector3(x, StartPosition.Y, z);
     }

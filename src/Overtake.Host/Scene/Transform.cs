@@ -69,9 +69,10 @@ public sealed class Transform
     /// <summary>
     /// Changes with every write to the local pose and every change of parent, to a number larger than any
     /// transform of the host had before: the largest version along an object's chain of parents tells
-    /// whether anything that places the object has changed since it was last looked at.
+    /// whether anything that places the object has changed since it was last looked at. A root's world pose
+    /// is its local one, so while its version stands, what it reads is what it read before.
     /// </summary>
-    internal long Version { get; private set; }
+    public long Version { get; private set; }
 
     internal void Touch() => Version = _host.NextTransformVersion();
 
