@@ -45,17 +45,14 @@ internal static class LaunchParser
         string? screenshot = null;
         StartScene? scene = null;
         string? dataDir = null;
+        // Each value option given is here given once and with its value: its text, else null.
+        string? TextOf(LaunchOption option) => reading.ValueOf(Array.IndexOf(table, option));
         string? problem = null;
-        int index = Array.IndexOf(table, LaunchOptionTable.Frames);
-        if (reading.IsGiven(index)) problem = ParseFrames(reading.ValueOf(index)!, out frames);
-        index = Array.IndexOf(table, LaunchOptionTable.Screenshot);
-        if (problem is null && reading.IsGiven(index)) problem = ParseScreenshot(reading.ValueOf(index)!, out screenshot);
-        index = Array.IndexOf(table, LaunchOptionTable.Scene);
-        if (problem is null && reading.IsGiven(index)) problem = ParseScene(reading.ValueOf(index)!, out scene);
-        index = Array.IndexOf(table, LaunchOptionTable.DataDir);
-        if (problem is null && reading.IsGiven(index)) problem = ParseDataDir(reading.ValueOf(index)!, out dataDir);
-        index = Array.IndexOf(table, LaunchOptionTable.Seed);
-        if (problem is null && reading.IsGiven(index)) problem = ParseSeed(reading.ValueOf(index)!, out seed);
+        if (TextOf(LaunchOptionTable.Frames) is { } framesText) problem = ParseFrames(framesText, out frames);
+        if (problem is null && TextOf(LaunchOptionTable.Screenshot) is { } screenshotText) problem = ParseScreenshot(screenshotText, out screenshot);
+        if (problem is null && TextOf(LaunchOptionTable.Scene) is { } sceneText) problem = ParseScene(sceneText, out scene);
+        if (problem is null && TextOf(LaunchOptionTable.DataDir) is { } dataDirText) problem = ParseDataDir(dataDirText, out dataDir);
+        if (problem is null && TextOf(LaunchOptionTable.Seed) is { } seedText) problem = ParseSeed(seedText, out seed);
         if (problem is not null) return Refuse(error, problem);
 
         var options = new LaunchOptions(
