@@ -29,14 +29,17 @@ internal sealed class TrafficRoster
     private readonly float[] _z;
     private readonly float[] _halfWidth;
     private readonly float[] _halfLength;
-    // Which cars are in play, a bit a car for each block: their recycler (the traffic's own searches) and their motion
-    // model (what the driver sees) enabled on an object active in the hierarchy. Kept with the host's count of the
-    // changes that can move that (a behaviour enabled or disabled, an object switched on or off, reparented, destroyed).
+    // Which cars are in play, a bit a car for each block: their recycler enabled on an object active in the hierarchy.
+    // Kept with the host's count of the changes that can move that (a behaviour enabled or disabled, an object
+    // switched on or off, reparented or destroyed).
     private readonly GameHost? _host;
-    private readonly TransformCarControllerAI?[] _motions;
     private readonly ulong[] _inPlay;
-    private readonly ulong[] _motionInPlay;
     private long _playAt = -1;
+    // The active objects of the last list asked about (the players' cars), and the count they were found at.
+    private IReadOnlyList<SceneObject>? _activeOf;
+    private SceneObject[] _active = [];
+    private int _activeCount;
+    private long _activeAt = -1;
     // Each car's speed in its last step, as its recycler has it.
     private readonly float[] _speed;
     // Each car's transform, and the version of it whose place the arrays hold: a root's place is what its
@@ -55,9 +58,7 @@ internal sealed class TrafficRoster
         _halfWidth = new float[padded];
         _halfLength = new float[padded];
         _inPlay = new ulong[padded / Block];
-        _motionInPlay = new ulong[padded / Block];
         Array.Fill(_x, float.NaN);
-        _motions = [.. cars.Select(c => c.Object.GetBehaviour<TransformCarControllerAI>())];
         _speed = [.. cars.Select(c => c.Speed)];
         _host = cars.Length > 0 ? cars[0].Host : null;
         if (cars.Any(c => c.Host != _host)) throw new ArgumentException("A race's traffic runs in one host.", nameof(cars));
@@ -175,11 +176,26 @@ internal sealed class TrafficRoster
     /// <summary>Whether the car at <paramref name="index"/> is in play: its recycler enabled on an active object.</summary>
     public bool InPlay(int index) => (InPlay()[index / Block] >> (index % Block) & 1) != 0;
 
-    /// <summary>Whether the motion model of the car at <paramref name="index"/> is enabled on an active object.</summary>
-    public bool MotionInPlay(int index)
+    /// <summary>
+    /// The objects of <paramref name="objects"/> that are active in the hierarchy, in their order: kept for the last list
+    /// asked about with the host's count of the changes that can switch an object (the list itself is never changed).
+    /// </summary>
+    public ReadOnlySpan<SceneObject> Active(IReadOnlyList<SceneObject> objects)
     {
-        InPlay();
-        return (_motionInPlay[index / Block] >> (index % Block) & 1) != 0;
+        long version = _host!.ReadinessVersion;
+        if (version != _activeAt || !ReferenceEquals(objects, _activeOf)) LookUpActive(objects, version);
+        return _active.AsSpan(0, _activeCount);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void LookUpActive(IReadOnlyList<SceneObject> objects, long version)
+    {
+        if (_active.Length < objects.Count) _active = new SceneObject[objects.Count];
+        _activeCount = 0;
+        for (int i = 0; i < objects.Count; i++)
+            if (objects[i].ActiveInHierarchy) _active[_activeCount++] = objects[i];
+        _activeOf = objects;
+        _activeAt = version;
     }
 
     /// <summary>The cars in play as bits by block, looked up again only when the host's count of such changes has moved.</summary>
@@ -196,13 +212,8 @@ internal sealed class TrafficRoster
     private void LookUpPlay(long version)
     {
         Array.Clear(_inPlay);
-        Array.Clear(_motionInPlay);
         for (int i = 0; i < Cars.Length; i++)
-        {
-            ulong bit = 1UL << (i % Block);
-            if (Cars[i].IsActiveAndEnabled) _inPlay[i / Block] |= bit;
-            if (_motions[i] is { IsActiveAndEnabled: true }) _motionInPlay[i / Block] |= bit;
-        }
+            if (Cars[i].IsActiveAndEnabled) _inPlay[i / Block] |= 1UL << (i % Block);
         _playAt = version;
     }
 
@@ -239,7 +250,41 @@ internal sealed class TrafficRoster
     /// share its lane yet but would at <paramref name="next"/>, and overlaps it along the road with
     /// <see cref="TrafficSpacing.SideRoom"/> to spare: the glide toward <paramref name="next"/> would run into its flank.
     /// </summary>
+    /// <remarks>
+    /// For a car of the roster a block of cars is tested at once, each lane of the vectors with the same
+    /// single-precision operations in the same order as one car alone, so the answer is the same bit for bit.
+    /// </remarks>
     public bool CarBeside(CarAIControl self, float x, float z, float next)
+    {
+        int own = self.trafficIndex;
+        if (!Holds(self, own)) return CarBesideOneByOne(self, x, z, next);
+        var inPlay = InPlay();
+        var half = self.HalfSize;
+        for (int b = 0; b < _x.Length; b += Block)
+            if ((Beside(own, b, half, x, z, next) & inPlay[b / Block]) != 0) return true;
+        return false;
+    }
+
+    /// <summary>The cars of the block from <paramref name="b"/> that <see cref="CarBeside"/> looks for, as bits.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private ulong Beside(int own, int b, Vector2 half, float x, float z, float next)
+    {
+        var at = (nuint)b;
+        var ox = Vector512.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_x), at);
+        var oz = Vector512.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_z), at);
+        var otherHalfWidth = Vector512.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_halfWidth), at);
+        var otherHalfLength = Vector512.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_halfLength), at);
+        var sideways = Vector512.Create(half.X) + otherHalfWidth + Vector512.Create(TrafficSpacing.SideMargin);
+        var sharesNow = Vector512.LessThan(Vector512.Abs(ox - Vector512.Create(x)), sideways);
+        var sharesNext = Vector512.LessThan(Vector512.Abs(ox - Vector512.Create(next)), sideways);
+        var alongside = Vector512.LessThan(Vector512.Abs(oz - Vector512.Create(z)),
+            Vector512.Create(half.Y) + otherHalfLength + Vector512.Create(TrafficSpacing.SideRoom));
+        var other = Vector512.Equals(Vector512<int>.Indices + Vector512.Create(b), Vector512.Create(own)).AsSingle();
+        return Vector512.AndNot(Vector512.AndNot(sharesNext & alongside, sharesNow), other).ExtractMostSignificantBits();
+    }
+
+    /// <summary><see cref="CarBeside"/> for a car that is not the roster's, looking at the cars one by one.</summary>
+    private bool CarBesideOneByOne(CarAIControl self, float x, float z, float next)
     {
         var half = self.HalfSize;
         for (int i = 0; i < Cars.Length; i++)
