@@ -10,7 +10,8 @@ using Overtake.Host.Preferences;
 GlibcHeap.ShareHeaps();
 // A write beyond the process's file-size limit would kill it (SIGXFSZ); refused instead, it is a failed save like any other.
 using var fileTooLarge = OperatingSystem.IsWindows() ? null : PosixSignalRegistration.Create(FileSizeLimitSignal, signal => signal.Cancel = true);
-var parsed = LaunchParser.Parse(args, Console.Out, Console.Error);
+// The console is not touched to read the command line: its first use (some 5 ms) is the log's, beside the reader's warm-up.
+var parsed = LaunchParser.Parse(args);
 if (parsed.Options is not { } options) return parsed.ExitCode; // --help, or a bad option
 // The preference file's reader is warmed beside the next steps, before the store reads the save.
 ReaderWarmUp.Begin();
