@@ -11,7 +11,7 @@ namespace Overtake.Desktop.Platform;
 /// What the first frame needs that needs no window, done on a thread of its own while the window opens:
 /// the host made, the menu's pictures set painting, the fonts' glyphs rasterised (on a worker beside it), the first
 /// scene built (nothing else touches the host until it is), the host's first frame run when the window's
-/// size is known ahead, and the meshes of the first frame baked. Started from a thread of its own, so that the
+/// size is known ahead, the meshes of the first frame baked and, when the frame ran here, its pictures read. Started from a thread of its own, so that the
 /// thread pool's own start is not the window thread's to pay.
 /// </summary>
 /// <remarks>
@@ -87,6 +87,8 @@ internal sealed class BesideTheWindow
                 RanFirstFrame = true;
             }
             _meshes = BakedMeshes.Of(host);
+            // The widgets are laid out as the window's first frame draws them only when that frame ran here.
+            if (RanFirstFrame) FirstFramePictures.ReadAhead(host);
         }
         catch (Exception ex)
         {
