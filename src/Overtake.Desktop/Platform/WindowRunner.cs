@@ -89,7 +89,15 @@ internal sealed class WindowRunner
         using (renderer)
         {
             host.Services.Add<IDisplayModes>(window);
-            new WindowRunner(host, options, window, renderer, session.Log, session.OpenSound, jitRecord).Loop(beside.RanFirstFrame);
+            try
+            {
+                new WindowRunner(host, options, window, renderer, session.Log, session.OpenSound, jitRecord).Loop(beside.RanFirstFrame);
+            }
+            catch (ShaderCompileException ex)
+            {
+                // The form of the 3D shader with the lights is compiled once the first frame is shown, or in it when it needs it.
+                throw new LaunchException(ex.Message, ExitCodes.Failure, ex);
+            }
         }
         jitRecord?.WaitEnded();
         return ExitCodes.Success;
@@ -145,11 +153,15 @@ internal sealed class WindowRunner
         return keyboard;
     }
 
-    /// <summary>What waits for the first frame to be on the screen: the end of the start's record of compiled methods (kept beside the next frames) and the window's icon.</summary>
+    /// <summary>
+    /// What waits for the first frame to be on the screen: the end of the start's record of compiled
+    /// methods (kept beside the next frames), the window's icon, and the 3D shader's form with the lights.
+    /// </summary>
     private void AfterFirstFrameShown()
     {
         _jitRecord?.EndBehind();
         WindowIcon.Apply(SceneRenderer.DefaultAssetsFolder, _log);
+        _renderer.CompileAhead();
     }
 
     private void DrawFrame(bool capture)
