@@ -77,6 +77,7 @@ public sealed class CarAIControl : Behaviour, IFrameUpdate, IFixedStep
             HalfSize = new Vector2(size.X, size.Z) * 0.5f;
         }
         Speed = car.MaxSpeed * (Throttle + 1f);
+        if (traffic.Holds(this, trafficIndex)) traffic.SetSpeed(trafficIndex, Speed);
     }
 
     public void OnFixedStep()
@@ -88,6 +89,8 @@ public sealed class CarAIControl : Behaviour, IFrameUpdate, IFixedStep
         float speed = TrafficSpacing.SpeedBehind(this, cruise, Speed, clock.FixedDeltaTime, step);
         float throttle = motion.MaxSpeed > 0f ? speed / motion.MaxSpeed - 1f : Throttle;
         Speed = speed;
+        bool listed = traffic.Holds(this, trafficIndex);
+        if (listed) traffic.SetSpeed(trafficIndex, speed);
         motion.WaitForRoom = motion.ChangingLane is -1 or +1 && TrafficSpacing.NoRoomBeside(this, motion.ChangingLane, step);
         if (!motion.WaitForRoom) waitingSince = -1;
         else if (waitingSince < 0) waitingSince = clock.NowTicks;
@@ -97,7 +100,7 @@ public sealed class CarAIControl : Behaviour, IFrameUpdate, IFixedStep
             motion.CallOffChange();
             waitingSince = -1;
         }
-        if (traffic.Cars.Length > trafficIndex && traffic.Cars[trafficIndex] == this)
+        if (listed)
         {
             // The roster holds where the car stands: its step starts there and leaves its new place there.
             motion.MoveFrom(traffic.Place(trafficIndex), throttle);

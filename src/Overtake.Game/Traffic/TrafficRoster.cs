@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
+using Overtake.Host.Loop;
 using Overtake.Host.Scene;
 
 namespace Overtake.Game.Traffic;
@@ -13,7 +14,8 @@ namespace Overtake.Game.Traffic;
 /// search reads what the transforms hold at that moment: the cars that have moved at their new places, the
 /// others where they were. A car's place is read from its transform again only when the transform's version
 /// has moved since the roster last held it (a jump, a push out of a contact, a new race's start): a car's own
-/// step writes its transform and its place here together.
+/// step writes its transform and its place here together. Which cars are in play is kept with the host's count of
+/// changes that can move it, and each car's speed as its recycler leaves it in its step.
 /// </summary>
 internal sealed class TrafficRoster
 {
@@ -27,8 +29,16 @@ internal sealed class TrafficRoster
     private readonly float[] _z;
     private readonly float[] _halfWidth;
     private readonly float[] _halfLength;
-    // The cars that pass each block's test, to be looked at one by one.
-    private readonly ulong[] _passing;
+    // Which cars are in play, a bit a car for each block: their recycler (the traffic's own searches) and their motion
+    // model (what the driver sees) enabled on an object active in the hierarchy. Kept with the host's count of the
+    // changes that can move that (a behaviour enabled or disabled, an object switched on or off, reparented, destroyed).
+    private readonly GameHost? _host;
+    private readonly TransformCarControllerAI?[] _motions;
+    private readonly ulong[] _inPlay;
+    private readonly ulong[] _motionInPlay;
+    private long _playAt = -1;
+    // Each car's speed in its last step, as its recycler has it.
+    private readonly float[] _speed;
     // Each car's transform, and the version of it whose place the arrays hold: a root's place is what its
     // transform reads while that version stands. Unheld for a car under a parent, whose parents move it too.
     private readonly Transform[] _transforms;
@@ -44,8 +54,13 @@ internal sealed class TrafficRoster
         _z = new float[padded];
         _halfWidth = new float[padded];
         _halfLength = new float[padded];
-        _passing = new ulong[padded / Block];
+        _inPlay = new ulong[padded / Block];
+        _motionInPlay = new ulong[padded / Block];
         Array.Fill(_x, float.NaN);
+        _motions = [.. cars.Select(c => c.Object.GetBehaviour<TransformCarControllerAI>())];
+        _speed = [.. cars.Select(c => c.Speed)];
+        _host = cars.Length > 0 ? cars[0].Host : null;
+        if (cars.Any(c => c.Host != _host)) throw new ArgumentException("A race's traffic runs in one host.", nameof(cars));
         _transforms = [.. cars.Select(c => c.Transform)];
         _held = new long[cars.Length];
         Array.Fill(_held, Unheld);
@@ -127,20 +142,18 @@ internal sealed class TrafficRoster
     /// </remarks>
     public int Leader(int own, out float gap)
     {
-        // The vector work of every block first, and only then the activity checks, whose calls would have the
-        // blocks' vectors kept on the stack around them.
-        for (int b = 0; b < _x.Length; b += Block) _passing[b / Block] = Passing(own, b);
+        var inPlay = InPlay();
         gap = float.PositiveInfinity;
         int leader = -1;
         for (int b = 0; b < _x.Length; b += Block)
         {
-            ulong passing = _passing[b / Block];
+            ulong passing = Passing(own, b) & inPlay[b / Block];
             while (passing != 0)
             {
                 int lane = BitOperations.TrailingZeroCount(passing);
                 passing &= passing - 1;
                 float gi = Gap(own, b + lane);
-                if (gi < gap && Cars[b + lane].IsActiveAndEnabled)
+                if (gi < gap)
                 {
                     gap = gi;
                     leader = b + lane;
@@ -148,6 +161,49 @@ internal sealed class TrafficRoster
             }
         }
         return leader;
+    }
+
+    /// <summary>The speed of the car at <paramref name="index"/> in its last step.</summary>
+    public float SpeedOf(int index) => _speed[index];
+
+    /// <summary>The car at <paramref name="index"/> now drives at <paramref name="speed"/>.</summary>
+    public void SetSpeed(int index, float speed) => _speed[index] = speed;
+
+    /// <summary>True when <paramref name="car"/> stands in the roster at <paramref name="index"/>.</summary>
+    public bool Holds(CarAIControl car, int index) => (uint)index < (uint)Cars.Length && Cars[index] == car;
+
+    /// <summary>Whether the car at <paramref name="index"/> is in play: its recycler enabled on an active object.</summary>
+    public bool InPlay(int index) => (InPlay()[index / Block] >> (index % Block) & 1) != 0;
+
+    /// <summary>Whether the motion model of the car at <paramref name="index"/> is enabled on an active object.</summary>
+    public bool MotionInPlay(int index)
+    {
+        InPlay();
+        return (_motionInPlay[index / Block] >> (index % Block) & 1) != 0;
+    }
+
+    /// <summary>The cars in play as bits by block, looked up again only when the host's count of such changes has moved.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private ulong[] InPlay()
+    {
+        // The count is read before the flags: a change made meanwhile moves it again.
+        long version = _host!.ReadinessVersion;
+        if (version != _playAt) LookUpPlay(version);
+        return _inPlay;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void LookUpPlay(long version)
+    {
+        Array.Clear(_inPlay);
+        Array.Clear(_motionInPlay);
+        for (int i = 0; i < Cars.Length; i++)
+        {
+            ulong bit = 1UL << (i % Block);
+            if (Cars[i].IsActiveAndEnabled) _inPlay[i / Block] |= bit;
+            if (_motions[i] is { IsActiveAndEnabled: true }) _motionInPlay[i / Block] |= bit;
+        }
+        _playAt = version;
     }
 
     /// <summary>
@@ -193,7 +249,7 @@ internal sealed class TrafficRoster
             float ox = _x[i];
             float otherHalfWidth = _halfWidth[i];
             if (TrafficSpacing.SameLane(x, half.X, ox, otherHalfWidth) || !TrafficSpacing.SameLane(next, half.X, ox, otherHalfWidth)) continue;
-            if (MathF.Abs(_z[i] - z) < half.Y + _halfLength[i] + TrafficSpacing.SideRoom && other.IsActiveAndEnabled) return true;
+            if (MathF.Abs(_z[i] - z) < half.Y + _halfLength[i] + TrafficSpacing.SideRoom && InPlay(i)) return true;
         }
         return false;
     }

@@ -35,31 +35,22 @@ internal static class TrafficSpacing
 
     /// <summary>
     /// The speed for <paramref name="self"/> this step: its cruising speed on an open lane, eased toward it
-    /// after a slow-down, and below the leader's speed while the gap is short of <see cref="KeepGap"/>.
+    /// after a slow-down, and below the speed of the leader (the nearest car ahead in its lane within
+    /// <see cref="LookAhead"/>) while the gap to its tail is short of <see cref="KeepGap"/>.
     /// </summary>
-    /// <param name="step">The physics step's time, or −1 outside a step.</param>
+    /// <param name="step">The physics step's time, or −1 outside a step: the traffic's places are read once a step.</param>
     public static float SpeedBehind(CarAIControl self, float cruise, float lastSpeed, float dt, long step)
     {
         float speed = Math.Min(cruise, lastSpeed + Acceleration * dt);
-        if (Leader(self, step, out var leader, out float gap))
-            speed = Math.Min(speed, leader.Speed + FollowGain * (gap - KeepGap));
-        return Math.Clamp(speed, 0f, cruise);
-    }
-
-    /// <summary>The nearest car ahead in the same lane within <see cref="LookAhead"/>, and the gap to its tail.</summary>
-    /// <param name="step">The physics step's time, or −1 outside a step: the traffic's places are read once a step.</param>
-    public static bool Leader(CarAIControl self, long step, out CarAIControl leader, out float gap)
-    {
-        leader = self;
-        gap = float.PositiveInfinity;
         var roster = self.traffic;
-        var cars = roster.Cars;
         int own = self.trafficIndex;
-        if (own >= cars.Length || cars[own] != self) return false;
-        roster.Sync(step);
-        int found = roster.Leader(own, out gap);
-        if (found >= 0) leader = cars[found];
-        return leader != self;
+        if (roster.Holds(self, own))
+        {
+            roster.Sync(step);
+            int leader = roster.Leader(own, out float gap);
+            if (leader >= 0) speed = Math.Min(speed, roster.SpeedOf(leader) + FollowGain * (gap - KeepGap));
+        }
+        return Math.Clamp(speed, 0f, cruise);
     }
 
     /// <summary>Room kept along the road to a car beside, in the lane a change moves into.</summary>

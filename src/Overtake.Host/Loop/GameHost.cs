@@ -104,9 +104,10 @@ public sealed class GameHost
     /// <summary>
     /// Grows with every change that may make a behaviour ready for the update passes or no longer ready: the
     /// hierarchy's shape (as <see cref="HierarchyVersion"/>), a behaviour started, enabled or disabled, a
-    /// scene's lists of behaviours changed. The passes call the behaviours they found ready while it stands.
+    /// scene's lists of behaviours changed. The passes call the behaviours they found ready while it stands, and
+    /// game code may keep what it found of its behaviours' activity (<see cref="Behaviour.IsActiveAndEnabled"/>) with it.
     /// </summary>
-    internal long ReadinessVersion => Volatile.Read(ref _readinessVersion);
+    public long ReadinessVersion => Volatile.Read(ref _readinessVersion);
 
     internal void ReadinessChanged() => Interlocked.Increment(ref _readinessVersion);
 

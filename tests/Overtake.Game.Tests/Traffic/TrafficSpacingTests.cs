@@ -36,6 +36,31 @@ public sealed class TrafficSpacingTests
         Assert.Equal(race.Follower.Object.GetBehaviour<TransformCarControllerAI>()!.MaxSpeed * 2f, race.Follower.Speed);
     }
 
+    public enum OutOfPlay { ObjectSwitchedOff, RecyclerDisabled }
+
+    /// <summary>
+    /// The traffic keeps which cars are in play between steps: taking the leader out of play, whichever way, must free its
+    /// follower at the next step, and bringing it back must slow the follower again (it closed in meanwhile).
+    /// </summary>
+    [Theory]
+    [InlineData(OutOfPlay.ObjectSwitchedOff)]
+    [InlineData(OutOfPlay.RecyclerDisabled)]
+    public void A_leader_taken_out_of_play_frees_its_follower_until_it_is_back(OutOfPlay how)
+    {
+        using var race = new TwoCars(follower: 5, leader: 1, gapAtStart: 20f);
+        race.Fixture.Runner.RunSeconds(6f);
+        float held = race.Follower.Speed;
+        Assert.Equal(race.Leader.Speed, held, 0.05f);
+
+        race.SetInPlay(race.Leader, how, inPlay: false);
+        race.Fixture.Runner.RunSeconds(0.1f);
+        Assert.True(race.Follower.Speed > held + 0.5f, $"the follower held {race.Follower.Speed} behind a car out of play");
+
+        race.SetInPlay(race.Leader, how, inPlay: true);
+        race.Fixture.Runner.Step();
+        Assert.True(race.Follower.Speed < race.Leader.Speed, $"the follower drives at {race.Follower.Speed} closer than the keep gap behind a car at {race.Leader.Speed}");
+    }
+
     /// <summary>The race with only two traffic cars in play, in lane 2 ahead of the player, the one ahead slower.</summary>
     private sealed class TwoCars : IDisposable
     {
@@ -68,6 +93,15 @@ public sealed class TrafficSpacingTests
 
         /// <summary>From the follower's nose to the leader's tail.</summary>
         public float Gap => Leader.Transform.Position.Z - Follower.Transform.Position.Z - Follower.HalfSize.Y - Leader.HalfSize.Y;
+
+        public void SetInPlay(CarAIControl car, OutOfPlay how, bool inPlay)
+        {
+            switch (how)
+            {
+                case OutOfPlay.ObjectSwitchedOff: car.Object.SetActive(inPlay); break;
+                case OutOfPlay.RecyclerDisabled: car.Enabled = inPlay; break;
+            }
+        }
 
         private static TransformCarControllerAI Motion(CarAIControl car) => car.Object.GetBehaviour<TransformCarControllerAI>()!;
 
