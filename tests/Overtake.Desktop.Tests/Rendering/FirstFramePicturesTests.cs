@@ -35,6 +35,8 @@ public sealed class FirstFramePicturesTests(DisplayFixture display) : IDisposabl
         runner.Host.RunFrame(0f);
         var canvas = runner.Host.Scenes.Active!.Canvas;
         var pictures = canvas.SelfAndDescendants().OfType<SpriteWidget>().Select(widget => widget.Sprite?.Source).OfType<SpritePixels>().Distinct().ToList();
+        // What earlier menus in this process left in memory is let go, so that what the read ahead holds shows.
+        foreach (var pixels in pictures) pixels.Release();
         var inMemory = pictures.Where(pixels => pixels.IsReady).ToHashSet();
 
         int read = FirstFramePictures.ReadAhead(runner.Host);
@@ -46,7 +48,7 @@ public sealed class FirstFramePicturesTests(DisplayFixture display) : IDisposabl
             Raylib.EndDrawing();
         }
 
-        Assert.True(readAhead.Count > 0, $"none of the menu's {pictures.Count} pictures read ahead ({read} asked for)");
+        Assert.True(readAhead.Count > 5, $"only {readAhead.Count} of the menu's {pictures.Count} pictures read ahead ({read} asked for)");
         Assert.All(readAhead, pixels => Assert.False(pixels.IsReady, "a picture read ahead was not drawn: its bytes stay in memory"));
     }
 
