@@ -8,6 +8,9 @@ namespace Overtake.Host.Physics;
 /// </summary>
 public sealed class BoxCollider(Vector3 size)
 {
+    // The last version handed out to any collider: while it stands, no collider's box has changed.
+    private static int s_lastVersion;
+
     private Vector3 _size = size;
     private Vector3 _center;
 
@@ -18,7 +21,7 @@ public sealed class BoxCollider(Vector3 size)
         set
         {
             _size = value;
-            Version++;
+            Version = Interlocked.Increment(ref s_lastVersion);
         }
     }
 
@@ -29,7 +32,7 @@ public sealed class BoxCollider(Vector3 size)
         set
         {
             _center = value;
-            Version++;
+            Version = Interlocked.Increment(ref s_lastVersion);
         }
     }
 
@@ -39,6 +42,15 @@ public sealed class BoxCollider(Vector3 size)
     /// </summary>
     public ColliderGroup? Group { get; init; }
 
-    /// <summary>Changes with every change of <see cref="Size"/> or <see cref="Center"/>.</summary>
+    /// <summary>
+    /// Changes with every change of <see cref="Size"/> or <see cref="Center"/>, to a number no collider had
+    /// before (0 until the first).
+    /// </summary>
     internal int Version { get; private set; }
+
+    /// <summary>
+    /// The largest <see cref="Version"/> of any collider (on any thread: colliders of scenes built beside the
+    /// running one count too): while it stands, no collider has changed its box.
+    /// </summary>
+    internal static int LastVersion => Volatile.Read(ref s_lastVersion);
 }

@@ -26,7 +26,9 @@ internal sealed class ColliderEntry(SceneObject obj, int id)
     private Vector3 _scale;
     private Vector3 _offset;
     private Vector3 _half;
-    // The transforms from the object up to its root, as the hierarchy stood at _hierarchy.
+    // The object's own transform, and the transforms from it up to its root, as the hierarchy stood at _hierarchy
+    // (a root's chain is its own transform alone, and its world pose its local one).
+    private readonly Transform _self = obj.Transform;
     private Transform[] _chain = new Transform[4];
     private int _chainLength;
 
@@ -66,9 +68,11 @@ internal sealed class ColliderEntry(SceneObject obj, int id)
     /// Looks up the object's activity and body if the hierarchy has changed (its host's
     /// <see cref="Loop.GameHost.HierarchyVersion"/> is not <paramref name="hierarchy"/> as it was at the last look),
     /// and works out its world box again if anything that places it has changed since the last look.
+    /// <paramref name="collidersStill"/> says that no collider has changed its box since the contacts' last step
+    /// (<see cref="BoxCollider.LastVersion"/> stands), so the collider's own version need not be read.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public void Refresh(long hierarchy)
+    public void Refresh(long hierarchy, bool collidersStill)
     {
         if (hierarchy != _hierarchy || _collider is not { } collider)
         {
@@ -79,16 +83,32 @@ internal sealed class ColliderEntry(SceneObject obj, int id)
         // out for these transforms and this collider is kept.
         if (!Active) return;
         long stamp = ChainStamp();
-        if (stamp == _stamp && ReferenceEquals(collider, _boxOf) && collider.Version == _boxVersion) return;
-        Place(collider, stamp);
+        bool sameBox = ReferenceEquals(collider, _boxOf) && (collidersStill || collider.Version == _boxVersion);
+        if (stamp == _stamp && sameBox) return;
+        // A root that has only moved (traffic) since its box was worked out: its position is added as Place adds it.
+        if (sameBox && _chainLength == 1)
+        {
+            var self = _self;
+            if (SameBits(self.LocalRotation, _rotation) && SameBits(self.LocalScale, _scale))
+            {
+                _stamp = stamp;
+                Vector3 centre = self.LocalPosition + _offset;
+                _sweep.Min = centre - _half;
+                _sweep.Max = centre + _half;
+                return;
+            }
+        }
+        Place(collider, stamp, collidersStill);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private long ChainStamp()
     {
-        long stamp = -1;
-        var chain = _chain;
+        long stamp = _self.Version;
         int length = _chainLength;
-        for (int i = 0; i < length; i++)
+        if (length == 1) return stamp;
+        var chain = _chain;
+        for (int i = 1; i < length; i++)
         {
             long version = chain[i].Version;
             if (version > stamp) stamp = version;
@@ -110,17 +130,22 @@ internal sealed class ColliderEntry(SceneObject obj, int id)
         if (!Active) return;
         long stamp = ChainStamp();
         if (stamp == _stamp && ReferenceEquals(collider, _boxOf) && collider.Version == _boxVersion) return;
-        Place(collider, stamp);
+        Place(collider, stamp, collidersStill: false);
     }
 
     /// <summary>Works out the world box again for the transforms as they stand at <paramref name="stamp"/>.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private void Place(BoxCollider collider, long stamp)
+    private void Place(BoxCollider collider, long stamp, bool collidersStill)
     {
-        bool boxChanged = !ReferenceEquals(collider, _boxOf) || collider.Version != _boxVersion;
+        bool boxChanged = !ReferenceEquals(collider, _boxOf) || (!collidersStill && collider.Version != _boxVersion);
         _stamp = stamp;
-        // As Transform.TransformPoint works it out, from the pose read once.
-        Object.Transform.GetWorldPose(out var position, out var rotation, out var scale);
+        // As Transform.TransformPoint works it out, from the pose read once; a root's world pose is its local one,
+        // read as GetWorldPose reads it without asking its object for a parent.
+        Vector3 position, scale;
+        Quaternion rotation;
+        var self = _self;
+        if (_chainLength == 1) (position, rotation, scale) = (self.LocalPosition, self.LocalRotation, self.LocalScale);
+        else self.GetWorldPose(out position, out rotation, out scale);
         if (boxChanged || !SameBits(rotation, _rotation) || !SameBits(scale, _scale))
         {
             _boxOf = collider;
@@ -139,9 +164,7 @@ internal sealed class ColliderEntry(SceneObject obj, int id)
         Unsafe.BitCast<Quaternion, Vector128<uint>>(a) == Unsafe.BitCast<Quaternion, Vector128<uint>>(b);
 
     private static bool SameBits(Vector3 a, Vector3 b) =>
-        BitConverter.SingleToUInt32Bits(a.X) == BitConverter.SingleToUInt32Bits(b.X)
-        && BitConverter.SingleToUInt32Bits(a.Y) == BitConverter.SingleToUInt32Bits(b.Y)
-        && BitConverter.SingleToUInt32Bits(a.Z) == BitConverter.SingleToUInt32Bits(b.Z);
+        Vector128.Create(a.X, a.Y, a.Z, 0f).AsUInt32() == Vector128.Create(b.X, b.Y, b.Z, 0f).AsUInt32();
 
     private void LookUpChain(long hierarchy)
     {

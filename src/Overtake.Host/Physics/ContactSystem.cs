@@ -27,24 +27,20 @@ public sealed class ContactSystem
 
     private readonly Dictionary<SceneObject, ColliderEntry> _known = [];
     private readonly Dictionary<ColliderGroup, (int Id, List<ColliderEntry> Members)> _groups = [];
-    // The colliders in their order along z, and beside each its box as the step began.
-    private ColliderEntry[] _order = new ColliderEntry[64];
-    private SweepBox[] _boxes = new SweepBox[64];
-    private int _count;
+    private readonly ContactSweep _sweep = new();
     private readonly HashSet<SceneObject> _listed = [];
     private readonly List<SceneObject> _goneObjects = [];
     private readonly List<ColliderGroup> _goneGroups = [];
     private readonly List<(GameScene Scene, long Version)> _seen = [];
-    // Sized for a busy race up front, so that a step with more pairs than any before does not allocate.
-    private readonly List<(ColliderEntry A, ColliderEntry B)> _candidates = new(256);
     private readonly Dictionary<long, PairState> _touching = new(64);
     private readonly List<(ColliderEntry A, ColliderEntry B)> _begun = new(64);
     private readonly List<(ColliderEntry A, ColliderEntry B)> _ended = new(64);
     private readonly List<long> _endedKeys = new(64);
     private int _nextId;
-    private int _nearAlongZ;
     private long _step;
-    private long _hierarchy;
+    private long _hierarchy = -1;
+    private bool _collidersStill;
+    private int _colliderVersion = -1;
 
     internal ContactSystem(GameHost host) => _host = host;
 
@@ -52,27 +48,25 @@ public sealed class ContactSystem
     public int TouchingCount => _touching.Count;
 
     /// <summary>Pairs whose boxes were near enough along z to be tested in the last step.</summary>
-    public int TestedPairCount => _nearAlongZ;
+    public int TestedPairCount => _sweep.NearCount;
 
     internal void Step(IReadOnlyList<GameScene> scenes)
     {
-        if (CollidersChanged(scenes)) Rebuild(scenes);
-        _hierarchy = _host.HierarchyVersion;
-        for (int i = 0; i < _count; i++)
+        bool sameShape = true;
+        if (CollidersChanged(scenes))
         {
-            var entry = _order[i];
-            entry.Refresh(_hierarchy);
-            // Field by field: the refresh has just stored the box's corners, and a copy of the whole struct read
-            // over those stores would wait for them to leave the store buffer.
-            ref readonly var sweep = ref entry.Sweep;
-            ref var box = ref _boxes[i];
-            box.Min = sweep.Min;
-            box.Max = sweep.Max;
-            box.Owner = sweep.Owner;
-            box.Side = sweep.Side;
+            Rebuild(scenes);
+            sameShape = false;
         }
-        SortAlongZ();
-        FindCandidates();
+        long hierarchy = _host.HierarchyVersion;
+        sameShape &= hierarchy == _hierarchy;
+        _hierarchy = hierarchy;
+        int colliderVersion = BoxCollider.LastVersion;
+        _collidersStill = colliderVersion == _colliderVersion;
+        _colliderVersion = colliderVersion;
+        _sweep.Gather(hierarchy, _collidersStill, sameShape);
+        var (movingMinX, movingMaxX) = _sweep.Sort();
+        _sweep.Find(movingMinX, movingMaxX);
 
         _step++;
         _begun.Clear();
@@ -97,7 +91,7 @@ public sealed class ContactSystem
 
     private void ResolveAll(bool againstScenery)
     {
-        foreach (var (a, b) in _candidates)
+        foreach (var (a, b) in _sweep.Candidates)
         {
             if ((a.Owner is null || b.Owner is null) != againstScenery || !Resolve(a, b)) continue;
             ref var state = ref CollectionsMarshal.GetValueRefOrAddDefault(_touching, Key(a, b), out bool existed);
@@ -113,15 +107,13 @@ public sealed class ContactSystem
     internal void Clear()
     {
         _touching.Clear();
-        _candidates.Clear();
         _begun.Clear();
         _ended.Clear();
         _seen.Clear();
         _listed.Clear();
-        Array.Clear(_order, 0, _count);
-        Array.Clear(_boxes, 0, _count);
-        _count = 0;
-        _nearAlongZ = 0;
+        _sweep.Clear();
+        _hierarchy = -1;
+        _colliderVersion = -1;
         _known.Clear();
         _groups.Clear();
     }
@@ -139,8 +131,7 @@ public sealed class ContactSystem
     {
         _seen.Clear();
         _listed.Clear();
-        Array.Clear(_order, 0, _count);
-        _count = 0;
+        _sweep.ClearOrder();
         foreach (var (_, members) in _groups.Values) members.Clear();
         for (int s = 0; s < scenes.Count; s++)
         {
@@ -151,7 +142,7 @@ public sealed class ContactSystem
                 if (!_listed.Add(obj)) continue;
                 if (!_known.TryGetValue(obj, out var entry)) _known[obj] = entry = new ColliderEntry(obj, _nextId++);
                 entry.Listed(obj.Collider);
-                Append(entry);
+                _sweep.Append(entry);
                 if (obj.Collider?.Group is { } group)
                 {
                     if (!_groups.TryGetValue(group, out var g)) _groups[group] = g = (_nextId++, []);
@@ -176,72 +167,6 @@ public sealed class ContactSystem
             if (members.Count == 0) _goneGroups.Add(group);
         foreach (var group in _goneGroups) _groups.Remove(group);
         _goneGroups.Clear();
-    }
-
-    private void Append(ColliderEntry entry)
-    {
-        if (_count == _order.Length)
-        {
-            Array.Resize(ref _order, 2 * _count);
-            Array.Resize(ref _boxes, 2 * _count);
-        }
-        _order[_count++] = entry;
-    }
-
-    /// <summary>Insertion sort by the boxes' near ends: the order barely changes from step to step.</summary>
-    private void SortAlongZ()
-    {
-        var order = _order;
-        var boxes = _boxes;
-        for (int i = 1; i < _count; i++)
-        {
-            float z = boxes[i].Min.Z;
-            if (boxes[i - 1].Min.Z <= z) continue;
-            var entry = order[i];
-            var box = boxes[i];
-            int j = i - 1;
-            while (j >= 0 && boxes[j].Min.Z > z)
-            {
-                order[j + 1] = order[j];
-                boxes[j + 1] = boxes[j];
-                j--;
-            }
-            order[j + 1] = entry;
-            boxes[j + 1] = box;
-        }
-    }
-
-    /// <summary>
-    /// The pairs whose boxes reach each other along z, of which at least one side moves, that can touch in this
-    /// step. Only a pushable body's boxes move during the contacts (when it is pushed out), so a pair with no
-    /// pushable side touches now or not at all this step and is kept only if it does; a pair with a pushable
-    /// side is tested as the boxes stand when its turn comes.
-    /// </summary>
-    private void FindCandidates()
-    {
-        _candidates.Clear();
-        // Counted in a local: a field counted up in the loop would chain every pair's count through memory.
-        int near = 0;
-        var boxes = _boxes;
-        int count = _count;
-        for (int i = 0; i < count; i++)
-        {
-            ref readonly var a = ref boxes[i];
-            if (a.Side == SweepSide.Off) continue;
-            float reach = a.Max.Z + TouchTolerance;
-            for (int j = i + 1; j < count; j++)
-            {
-                ref readonly var b = ref boxes[j];
-                if (b.Min.Z > reach) break;
-                if (b.Side == SweepSide.Off) continue;
-                if (a.Owner == 0 && b.Owner == 0) continue;
-                if (a.Owner != 0 && a.Owner == b.Owner) continue;
-                near++;
-                if (a.Side != SweepSide.Pushable && b.Side != SweepSide.Pushable && !Touch(a.Min, a.Max, b.Min, b.Max)) continue;
-                _candidates.Add((_order[i], _order[j]));
-            }
-        }
-        _nearAlongZ = near;
     }
 
     /// <summary>
@@ -287,8 +212,9 @@ public sealed class ContactSystem
 
         var body = mover.Owner!;
         body.Transform.Position += shift;
-        for (int i = 0; i < _count; i++)
-            if (_order[i].Owner == body) _order[i].Refresh(_hierarchy);
+        var order = _sweep.Order;
+        for (int i = 0; i < _sweep.Count; i++)
+            if (order[i].Owner == body) order[i].Refresh(_hierarchy, _collidersStill);
     }
 
     /// <summary>
@@ -298,9 +224,10 @@ public sealed class ContactSystem
     private bool SidewaysBlocked(ColliderEntry mover, ColliderEntry other, float dx)
     {
         var (min, max) = (mover.Min, mover.Max);
-        for (int i = 0; i < _count; i++)
+        var order = _sweep.Order;
+        for (int i = 0; i < _sweep.Count; i++)
         {
-            var solid = _order[i];
+            var solid = order[i];
             if (solid.Owner == mover.Owner || solid.IsPushable || !solid.Active) continue;
             if (solid.Min.Z > max.Z) break; // the others keep this step's order along z
             if (solid.Owner is not null && solid.Owner == other.Owner) continue;

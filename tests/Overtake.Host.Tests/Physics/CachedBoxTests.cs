@@ -108,6 +108,8 @@ public class CachedBoxTests
         ["the rail given a parent beside the car"] = r => r.Rail.SetParent(r.Beside),
         ["the middle parent given a root beside the car"] = r => r.Segment.SetParent(r.Beside),
         ["the rail given an older, longer collider"] = r => r.Rail.Collider = r.LongCollider,
+        ["the rail's collider made longer"] = r => r.Rail.Collider!.Size = new Vector3(1f, 1f, 700f),
+        ["the rail's collider moved down the road"] = r => r.Rail.Collider!.Center = new Vector3(0f, 0f, -300f),
     };
 
     private static readonly Dictionary<string, Action<Rig>> GoAway = new()
@@ -119,6 +121,12 @@ public class CachedBoxTests
         ["the root destroyed in the step"] = r => r.Destroyer.Target = r.Root,
         ["the rail given a parent far away"] = r => r.Rail.SetParent(r.Far),
         ["the middle parent given a root far away"] = r => r.Segment.SetParent(r.Far),
+        ["the car moved on and its collider narrowed"] = r =>
+        {
+            r.Car.Transform.Position += new Vector3(0f, 0f, 0.01f);
+            r.Car.Collider!.Size = new Vector3(0.2f, 1.4f, 4f);
+        },
+        ["the rail's collider moved up the road"] = r => r.Rail.Collider!.Center = new Vector3(0f, 0f, 300f),
     };
 
     public static TheoryData<string> ComeAlongsideCases => [.. ComeAlongside.Keys];

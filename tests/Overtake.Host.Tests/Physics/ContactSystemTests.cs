@@ -226,4 +226,72 @@ public class ContactSystemTests
         // Each car's 4 units of length reach at most one scenery box; 215 boxes would make 23,005 pairs.
         Assert.InRange(fixture.Runner.Host.Contacts.TestedPairCount, 1, 15);
     }
+
+    /// <summary>
+    /// Long rails on both sides of a road of traffic in its lanes, and one more car at <paramref name="x"/> beside
+    /// the right-hand rail: a pushable car driven into it, a kinematic car whose flank reaches it, or one just
+    /// clear of it. The rails reach every car along the road, and only the one beside the rail may touch it.
+    /// </summary>
+    [Theory]
+    [InlineData(BodyKind.Pushable, 3.8f, 0.2f, true)]
+    [InlineData(BodyKind.Kinematic, 4.2f, 0f, true)]
+    [InlineData(BodyKind.Kinematic, -4.2f, 0f, true)]
+    // The rail's face is at 4.7, the car's flank at x + 0.95: within the touch tolerance of it, and just beyond.
+    [InlineData(BodyKind.Kinematic, 3.7495f, 0f, true)]
+    [InlineData(BodyKind.Kinematic, 3.748f, 0f, false)]
+    public void A_car_beside_a_rail_that_reaches_all_the_traffic_touches_it_and_the_traffic_does_not(
+        BodyKind kind, float x, float sideways, bool touches)
+    {
+        using var fixture = new HostFixture(0.02f);
+        Driven beside = null!;
+        var traffic = new List<Driven>();
+        fixture.Runner.LoadScene(s =>
+        {
+            Box(s, "Side Left", new Vector3(-6.2f, 0f, 100f), new Vector3(3f, 1f, 200f));
+            Box(s, "Side Right", new Vector3(6.2f, 0f, 100f), new Vector3(3f, 1f, 200f));
+            for (int i = 0; i < 8; i++)
+            {
+                var car = Box(s, "Car " + i, new Vector3(i % 2 == 0 ? -1.5f : 1.5f, 0f, 20f + 20f * i), CarSize, BodyKind.Kinematic);
+                traffic.Add(car.AddBehaviour(new Driven { PerStep = new Vector3(0f, 0f, 0.5f) }));
+            }
+            var side = Box(s, "Beside", new Vector3(x, 0f, 60f), CarSize, kind);
+            beside = side.AddBehaviour(new Driven { PerStep = new Vector3(sideways, 0f, 0.5f) });
+        });
+
+        fixture.Runner.Run(10);
+
+        string rail = x > 0 ? "Side Right" : "Side Left";
+        Assert.Equal(touches ? [rail] : [], beside.Begun);
+        Assert.All(traffic, car => Assert.Empty(car.Begun));
+    }
+
+    /// <summary>
+    /// Two rails from the road's start to z = 100 reach the five cars in lanes before that (none near another);
+    /// the sixth car is past them. A car switched off is not counted, a pushable one is.
+    /// </summary>
+    [Theory]
+    [InlineData(-1, -1, 10)]
+    [InlineData(2, -1, 10)]
+    [InlineData(-1, 1, 8)]
+    [InlineData(2, 4, 8)]
+    public void Every_car_a_rail_reaches_along_the_road_is_a_pair_tested(int pushable, int off, int pairs)
+    {
+        using var fixture = new HostFixture(0.02f);
+        fixture.Runner.LoadScene(s =>
+        {
+            Box(s, "Side Left", new Vector3(-6.2f, 0f, 50f), new Vector3(3f, 1f, 100f));
+            Box(s, "Side Right", new Vector3(6.2f, 0f, 50f), new Vector3(3f, 1f, 100f));
+            for (int i = 0; i < 6; i++)
+            {
+                float z = i < 5 ? 10f + 20f * i : 130f;
+                var car = Box(s, "Car " + i, new Vector3(i % 2 == 0 ? -1.5f : 1.5f, 0f, z), CarSize,
+                    i == pushable ? BodyKind.Pushable : BodyKind.Kinematic);
+                if (i == off) car.SetActive(false);
+            }
+        });
+
+        fixture.Runner.Step();
+
+        Assert.Equal(pairs, fixture.Runner.Host.Contacts.TestedPairCount);
+    }
 }
