@@ -22,7 +22,12 @@ public sealed class HudHealthBar : Behaviour, ILateFrameUpdate
     public Label health = null!;
     public FilledSprite bar = null!;
 
+    private const int ReadCapacity = 16;
+
     private int _shown = int.MinValue;
+    // The label's text as last read: while it stands, what it reads as does too and it is not parsed again.
+    private readonly char[] _read = new char[ReadCapacity];
+    private int _readLength = -1;
 
     protected override void OnStart()
     {
@@ -32,7 +37,10 @@ public sealed class HudHealthBar : Behaviour, ILateFrameUpdate
 
     public void OnLateFrame()
     {
-        if (!int.TryParse(health.TextSpan, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) || value == _shown) return;
+        var text = health.TextSpan;
+        if (_readLength >= 0 && text.SequenceEqual(_read.AsSpan(0, _readLength))) return;
+        _readLength = text.TryCopyTo(_read) ? text.Length : -1;
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) || value == _shown) return;
         _shown = value;
         bar.FillAmount = value / FullHealth;
         bar.Tint = value < RedBelow ? Critical : value < AmberBelow ? Worn : Healthy;

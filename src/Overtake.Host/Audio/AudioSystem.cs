@@ -7,6 +7,10 @@ namespace Overtake.Host.Audio;
 public sealed class AudioSystem
 {
     private readonly List<Entry> _entries = [];
+    // The entries whose source has started since it was last seen stopped: the only ones a frame advances.
+    private readonly List<Entry> _advanced = [];
+    // Set once a source is registered twice: every frame then goes through every entry, as each is advanced once a registration.
+    private bool _everyEntry;
     private float _listenerVolume = 1f;
 
     internal AudioSystem(IAudioDevice device) => Device = device;
@@ -26,9 +30,35 @@ public sealed class AudioSystem
     public float EffectiveVolume(SoundSource source) =>
         source.Volume * (source.IgnoreListenerVolume ? 1f : _listenerVolume);
 
-    internal void Register(SoundSource source, SceneObject owner) => _entries.Add(new Entry(source, owner));
+    internal void Register(SoundSource source, SceneObject owner)
+    {
+        _entries.Add(new Entry(source, owner));
+        if (source.Mixer is not null) _everyEntry = true;
+        source.Mixer = this;
+        source.Owner = owner;
+        if (source.IsPlaying) Started(source, owner);
+    }
 
-    internal void RemoveWhere(Func<SceneObject, bool> ownerMatch) => _entries.RemoveAll(e => ownerMatch(e.Owner));
+    internal void RemoveWhere(Func<SceneObject, bool> ownerMatch)
+    {
+        _entries.RemoveAll(e => ownerMatch(e.Owner));
+        for (int i = _advanced.Count - 1; i >= 0; i--)
+        {
+            if (!ownerMatch(_advanced[i].Owner)) continue;
+            _advanced[i].Source.Advanced = false;
+            _advanced.RemoveAt(i);
+        }
+    }
+
+    /// <summary>A registered source has started playing: the frames advance it from now on until it stops.</summary>
+    internal void Started(SoundSource source) => Started(source, source.Owner!);
+
+    private void Started(SoundSource source, SceneObject owner)
+    {
+        if (source.Advanced) return;
+        source.Advanced = true;
+        _advanced.Add(new Entry(source, owner));
+    }
 
     /// <summary>
     /// Once a frame: advances playback on the unscaled clock and hands the state to the device. While
@@ -38,13 +68,24 @@ public sealed class AudioSystem
     {
         bool gamePaused = timeScale == 0f;
         // A source that is not playing has nothing to advance and is never held by a pause, so only the
-        // playing ones (a few of the race's engines and horns) are looked at, with their objects.
-        foreach (ref readonly var e in CollectionsMarshal.AsSpan(_entries))
+        // playing ones (a few of the race's engines and horns) are looked at, with their objects: those that
+        // started since they were last seen stopped, as each start tells the mixer.
+        var entries = _everyEntry ? _entries : _advanced;
+        for (int i = entries.Count - 1; i >= 0; i--)
         {
+            var e = entries[i];
             var source = e.Source;
-            if (!source.IsPlaying) continue;
-            if (!e.Owner.ActiveInHierarchy) source.Stop();
-            source.Advance(unscaledDeltaTime, gamePaused);
+            if (source.IsPlaying)
+            {
+                if (!e.Owner.ActiveInHierarchy) source.Stop();
+                source.Advance(unscaledDeltaTime, gamePaused);
+            }
+            if (source.IsPlaying || _everyEntry) continue;
+            // Stopped (here or by the game): no longer advanced until it starts again. Which of the list's
+            // places it had does not matter, as each source is advanced on its own.
+            source.Advanced = false;
+            entries[i] = entries[^1];
+            entries.RemoveAt(entries.Count - 1);
         }
         Device.Sync(_entries, _listenerVolume);
     }

@@ -39,12 +39,22 @@ public sealed class SoundSource(AudioClip clip)
     /// <summary>Counts the starts from the beginning, so a device can tell a restart from a sound still playing.</summary>
     public int StartCount { get; private set; }
 
+    /// <summary>The mixer the source was registered with, told when it starts playing.</summary>
+    internal AudioSystem? Mixer { get; set; }
+
+    /// <summary>The object the source was registered on.</summary>
+    internal Scene.SceneObject? Owner { get; set; }
+
+    /// <summary>Whether the mixer lists the source among those it advances.</summary>
+    internal bool Advanced { get; set; }
+
     /// <summary>Plays from the beginning, also when already playing.</summary>
     public void Play()
     {
         IsPlaying = true;
         PlaybackPosition = 0f;
         StartCount++;
+        if (!Advanced) Mixer?.Started(this);
     }
 
     public void Stop()

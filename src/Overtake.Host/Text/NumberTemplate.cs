@@ -57,6 +57,9 @@ public sealed class NumberTemplate
 
     public override string ToString() => Format;
 
+    /// <summary>The template in order: literal texts (index −1) and holes with their formats.</summary>
+    internal ReadOnlySpan<Segment> Segments => _segments;
+
     private static Segment[] Parse(string format, out int holes)
     {
         var segments = new List<Segment>();
@@ -109,5 +112,5 @@ public sealed class NumberTemplate
     }
 
     /// <summary>Literal text (index −1), or a hole: the value's index and its format ("" for the general format).</summary>
-    private readonly record struct Segment(int Index, string Text);
+    internal readonly record struct Segment(int Index, string Text);
 }

@@ -28,6 +28,9 @@ public sealed class TimerQueue
     private readonly List<TimerEntry> _due = new(PreparedEntries);
     private readonly Stack<TimerEntry> _pool = new(PreparedEntries);
     private long _nextSequence;
+    // No pending request is due before this (it may be earlier than the soonest one, never later): a pass
+    // before it has nothing to run and does not go through the requests.
+    private long _noneBefore = long.MaxValue;
 
     internal TimerQueue(GameClock clock)
     {
@@ -49,6 +52,7 @@ public sealed class TimerQueue
         entry.Sequence = _nextSequence++;
         entry.Cancelled = false;
         _entries.Add(entry);
+        _noneBefore = Math.Min(_noneBefore, entry.DueAt);
     }
 
     /// <summary>
@@ -81,6 +85,7 @@ public sealed class TimerQueue
         only.Interval = interval > 0 ? Math.Max(GameClock.ToTicks(interval), 1) : 0;
         // A fresh sequence number, as a new request gets: a pass under way leaves it for the next one.
         only.Sequence = _nextSequence++;
+        _noneBefore = Math.Min(_noneBefore, only.DueAt);
     }
 
     internal void Cancel(Behaviour owner, string name)
@@ -140,10 +145,17 @@ public sealed class TimerQueue
     internal void RunDue()
     {
         long now = _clock.TimeTicks;
+        if (now < _noneBefore) return;
         long passStart = _nextSequence;
         _due.Clear();
+        long notDue = long.MaxValue;
         foreach (var e in _entries)
+        {
             if (e.DueAt <= now && e.Sequence < passStart) _due.Add(e);
+            else notDue = Math.Min(notDue, e.DueAt);
+        }
+        // What stays pending of the due ones, and what the calls ask for, lower it again below.
+        _noneBefore = notDue;
         if (_due.Count == 0) return;
         _due.Sort(DueOrder);
 
@@ -152,11 +164,16 @@ public sealed class TimerQueue
             // Cancelled during this pass, or cancelled and already serving a request made during it.
             if (e.Cancelled || e.Sequence >= passStart) continue;
             // A sleeping object keeps its calls pending until it is active again.
-            if (!e.Owner.Object.ActiveInHierarchy) continue;
+            if (!e.Owner.Object.ActiveInHierarchy)
+            {
+                _noneBefore = Math.Min(_noneBefore, e.DueAt);
+                continue;
+            }
             var call = e.Call;
             if (e.Interval > 0)
             {
                 e.DueAt += e.Interval;
+                _noneBefore = Math.Min(_noneBefore, e.DueAt);
             }
             else
             {
