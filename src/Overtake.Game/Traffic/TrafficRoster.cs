@@ -29,13 +29,11 @@ internal sealed class TrafficRoster
     private readonly float[] _z;
     private readonly float[] _halfWidth;
     private readonly float[] _halfLength;
-    // Which cars are in play, a bit a car for each block: their recycler (the traffic's own searches) and their motion
-    // model (what the driver sees) enabled on an object active in the hierarchy. Kept with the host's count of the
-    // changes that can move that (a behaviour enabled or disabled, an object switched on or off, reparented, destroyed).
+    // Which cars are in play, a bit a car for each block: their recycler enabled on an object active in the hierarchy.
+    // Kept with the host's count of the changes that can move that (a behaviour enabled or disabled, an object
+    // switched on or off, reparented or destroyed).
     private readonly GameHost? _host;
-    private readonly TransformCarControllerAI?[] _motions;
     private readonly ulong[] _inPlay;
-    private readonly ulong[] _motionInPlay;
     private long _playAt = -1;
     // Each car's speed in its last step, as its recycler has it.
     private readonly float[] _speed;
@@ -55,9 +53,7 @@ internal sealed class TrafficRoster
         _halfWidth = new float[padded];
         _halfLength = new float[padded];
         _inPlay = new ulong[padded / Block];
-        _motionInPlay = new ulong[padded / Block];
         Array.Fill(_x, float.NaN);
-        _motions = [.. cars.Select(c => c.Object.GetBehaviour<TransformCarControllerAI>())];
         _speed = [.. cars.Select(c => c.Speed)];
         _host = cars.Length > 0 ? cars[0].Host : null;
         if (cars.Any(c => c.Host != _host)) throw new ArgumentException("A race's traffic runs in one host.", nameof(cars));
@@ -175,13 +171,6 @@ internal sealed class TrafficRoster
     /// <summary>Whether the car at <paramref name="index"/> is in play: its recycler enabled on an active object.</summary>
     public bool InPlay(int index) => (InPlay()[index / Block] >> (index % Block) & 1) != 0;
 
-    /// <summary>Whether the motion model of the car at <paramref name="index"/> is enabled on an active object.</summary>
-    public bool MotionInPlay(int index)
-    {
-        InPlay();
-        return (_motionInPlay[index / Block] >> (index % Block) & 1) != 0;
-    }
-
     /// <summary>The cars in play as bits by block, looked up again only when the host's count of such changes has moved.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private ulong[] InPlay()
@@ -196,13 +185,8 @@ internal sealed class TrafficRoster
     private void LookUpPlay(long version)
     {
         Array.Clear(_inPlay);
-        Array.Clear(_motionInPlay);
         for (int i = 0; i < Cars.Length; i++)
-        {
-            ulong bit = 1UL << (i % Block);
-            if (Cars[i].IsActiveAndEnabled) _inPlay[i / Block] |= bit;
-            if (_motions[i] is { IsActiveAndEnabled: true }) _motionInPlay[i / Block] |= bit;
-        }
+            if (Cars[i].IsActiveAndEnabled) _inPlay[i / Block] |= 1UL << (i % Block);
         _playAt = version;
     }
 
