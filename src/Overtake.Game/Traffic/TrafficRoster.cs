@@ -35,6 +35,11 @@ internal sealed class TrafficRoster
     private readonly GameHost? _host;
     private readonly ulong[] _inPlay;
     private long _playAt = -1;
+    // The active objects of the last list asked about (the players' cars), and the count they were found at.
+    private IReadOnlyList<SceneObject>? _activeOf;
+    private SceneObject[] _active = [];
+    private int _activeCount;
+    private long _activeAt = -1;
     // Each car's speed in its last step, as its recycler has it.
     private readonly float[] _speed;
     // Each car's transform, and the version of it whose place the arrays hold: a root's place is what its
@@ -171,6 +176,28 @@ internal sealed class TrafficRoster
     /// <summary>Whether the car at <paramref name="index"/> is in play: its recycler enabled on an active object.</summary>
     public bool InPlay(int index) => (InPlay()[index / Block] >> (index % Block) & 1) != 0;
 
+    /// <summary>
+    /// The objects of <paramref name="objects"/> that are active in the hierarchy, in their order: kept for the last list
+    /// asked about with the host's count of the changes that can switch an object (the list itself is never changed).
+    /// </summary>
+    public ReadOnlySpan<SceneObject> Active(IReadOnlyList<SceneObject> objects)
+    {
+        long version = _host!.ReadinessVersion;
+        if (version != _activeAt || !ReferenceEquals(objects, _activeOf)) LookUpActive(objects, version);
+        return _active.AsSpan(0, _activeCount);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void LookUpActive(IReadOnlyList<SceneObject> objects, long version)
+    {
+        if (_active.Length < objects.Count) _active = new SceneObject[objects.Count];
+        _activeCount = 0;
+        for (int i = 0; i < objects.Count; i++)
+            if (objects[i].ActiveInHierarchy) _active[_activeCount++] = objects[i];
+        _activeOf = objects;
+        _activeAt = version;
+    }
+
     /// <summary>The cars in play as bits by block, looked up again only when the host's count of such changes has moved.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private ulong[] InPlay()
@@ -223,7 +250,41 @@ internal sealed class TrafficRoster
     /// share its lane yet but would at <paramref name="next"/>, and overlaps it along the road with
     /// <see cref="TrafficSpacing.SideRoom"/> to spare: the glide toward <paramref name="next"/> would run into its flank.
     /// </summary>
+    /// <remarks>
+    /// For a car of the roster a block of cars is tested at once, each lane of the vectors with the same
+    /// single-precision operations in the same order as one car alone, so the answer is the same bit for bit.
+    /// </remarks>
     public bool CarBeside(CarAIControl self, float x, float z, float next)
+    {
+        int own = self.trafficIndex;
+        if (!Holds(self, own)) return CarBesideOneByOne(self, x, z, next);
+        var inPlay = InPlay();
+        var half = self.HalfSize;
+        for (int b = 0; b < _x.Length; b += Block)
+            if ((Beside(own, b, half, x, z, next) & inPlay[b / Block]) != 0) return true;
+        return false;
+    }
+
+    /// <summary>The cars of the block from <paramref name="b"/> that <see cref="CarBeside"/> looks for, as bits.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private ulong Beside(int own, int b, Vector2 half, float x, float z, float next)
+    {
+        var at = (nuint)b;
+        var ox = Vector512.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_x), at);
+        var oz = Vector512.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_z), at);
+        var otherHalfWidth = Vector512.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_halfWidth), at);
+        var otherHalfLength = Vector512.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_halfLength), at);
+        var sideways = Vector512.Create(half.X) + otherHalfWidth + Vector512.Create(TrafficSpacing.SideMargin);
+        var sharesNow = Vector512.LessThan(Vector512.Abs(ox - Vector512.Create(x)), sideways);
+        var sharesNext = Vector512.LessThan(Vector512.Abs(ox - Vector512.Create(next)), sideways);
+        var alongside = Vector512.LessThan(Vector512.Abs(oz - Vector512.Create(z)),
+            Vector512.Create(half.Y) + otherHalfLength + Vector512.Create(TrafficSpacing.SideRoom));
+        var other = Vector512.Equals(Vector512<int>.Indices + Vector512.Create(b), Vector512.Create(own)).AsSingle();
+        return Vector512.AndNot(Vector512.AndNot(sharesNext & alongside, sharesNow), other).ExtractMostSignificantBits();
+    }
+
+    /// <summary><see cref="CarBeside"/> for a car that is not the roster's, looking at the cars one by one.</summary>
+    private bool CarBesideOneByOne(CarAIControl self, float x, float z, float next)
     {
         var half = self.HalfSize;
         for (int i = 0; i < Cars.Length; i++)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Overtake.Host.Scene;
 
 namespace Overtake.Game.Traffic;
 
@@ -85,19 +86,33 @@ internal static class TrafficSpacing
     {
         var p = self.Transform.Position;
         var players = self.players;
+        var roster = self.traffic;
+        if (roster.Holds(self, self.trafficIndex))
+        {
+            // The roster keeps which of the players' cars are active, in their order.
+            var active = roster.Active(players);
+            for (int i = 0; i < active.Length; i++)
+                if (Alongside(self, p, active[i], direction)) return true;
+            return false;
+        }
         for (int i = 0; i < players.Count; i++)
         {
             var player = players[i];
-            if (!player.ActiveInHierarchy || player.Collider is not { } box) continue;
-            var size = box.Size * Vector3.Abs(player.Transform.LossyScale);
-            var o = player.Transform.TransformPoint(box.Center); // where the box is, as the contacts see it
-            float dx = (o.X - p.X) * direction;
-            if (dx <= 0f) continue; // on the other side: the glide moves away from it
-            float flankGap = dx - self.HalfSize.X - size.X / 2f;
-            if (flankGap < PlayerSideRoom
-                && MathF.Abs(o.Z - p.Z) < self.HalfSize.Y + size.Z / 2f + SideRoom) return true;
+            if (player.ActiveInHierarchy && Alongside(self, p, player, direction)) return true;
         }
         return false;
+    }
+
+    /// <summary>The flank of <paramref name="player"/>'s box is on the side of <paramref name="direction"/>, alongside <paramref name="self"/> at <paramref name="p"/>, and close.</summary>
+    private static bool Alongside(CarAIControl self, Vector3 p, SceneObject player, int direction)
+    {
+        if (player.Collider is not { } box) return false;
+        var size = box.Size * Vector3.Abs(player.Transform.LossyScale);
+        var o = player.Transform.TransformPoint(box.Center); // where the box is, as the contacts see it
+        float dx = (o.X - p.X) * direction;
+        if (dx <= 0f) return false; // on the other side: the glide moves away from it
+        float flankGap = dx - self.HalfSize.X - size.X / 2f;
+        return flankGap < PlayerSideRoom && MathF.Abs(o.Z - p.Z) < self.HalfSize.Y + size.Z / 2f + SideRoom;
     }
 
     /// <summary>

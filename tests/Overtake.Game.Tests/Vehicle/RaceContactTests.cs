@@ -114,17 +114,7 @@ public sealed class RaceContactTests
         // The car on the close-pass line left of a lane-4 car, 0.02 clear of its flank: a change toward lane 3
         // would run into it at once and push it along the road by the whole depth of the overlap.
         using var race = new Race();
-        var beside = race.Traffic.First(t => Lanes.At(t.Transform.Position.X) == 4 && t.Object.Collider!.Size.X < RaceTuning.PlayerColliderWidth);
-        foreach (var car in race.Traffic) if (car != beside) car.Object.SetActive(false);
-        race.Fixture.Runner.Step();
-        var at = race.Car.Transform.Position;
-        float line = Lanes.Centre(4) - (RaceTuning.PlayerColliderWidth + beside.Object.Collider!.Size.X) / 2f - 0.05f;
-        race.Car.Transform.Position = new Vector3(line, at.Y, at.Z);
-        beside.Transform.Position = new Vector3(Lanes.Centre(4), beside.Transform.Position.Y, at.Z);
-        race.Car.velo = 19f * Overtake.Host.Loop.GameClock.FixedStep; // level with lane 4's traffic
-        race.Hold(0f, 0f);
-        race.Fixture.Runner.RunSeconds(0.1f);
-        beside.DecideLaneChanging(); // from lane 4 toward lane 3, into the car's flank
+        var beside = ChangeIntoTheCarsFlank(race);
 
         for (int i = 0; i < 50; i++)
         {
@@ -138,6 +128,48 @@ public sealed class RaceContactTests
         }
         Assert.Equal(-1, beside.ChangingLane); // still signalling, waiting for room
         Assert.Equal(100f, race.Car.health);
+    }
+
+    /// <summary>
+    /// The traffic keeps which of the players' cars are active between steps: a change waiting beside the car goes on
+    /// at the next step once the car's collider is switched off, and waits again once it is back.
+    /// </summary>
+    [Fact]
+    public void A_change_waiting_beside_the_car_goes_on_while_the_car_s_collider_is_off_and_waits_again_once_it_is_back()
+    {
+        using var race = new Race();
+        var beside = ChangeIntoTheCarsFlank(race);
+        race.Fixture.Runner.RunSeconds(0.2f);
+        float waiting = beside.Transform.Position.X;
+        var collider = race.Car.Object.FindChild(PlayerCarBuilder.ColliderName)!;
+
+        collider.SetActive(false);
+        Assert.True(race.Fixture.Runner.RunUntil(() => beside.Transform.Position.X < waiting, 5), "the change still waits beside a car switched off");
+        collider.SetActive(true);
+        float moved = beside.Transform.Position.X;
+        race.Fixture.Runner.RunSeconds(0.2f);
+
+        Assert.Equal((-1, moved), (beside.ChangingLane, beside.Transform.Position.X));
+    }
+
+    /// <summary>
+    /// The car on the close-pass line left of a lane-4 car, 0.05 clear of its flank and level with it, holding still,
+    /// with the other traffic switched off; the lane-4 car decides to change toward lane 3, into the car's flank.
+    /// </summary>
+    private static TransformCarControllerAI ChangeIntoTheCarsFlank(Race race)
+    {
+        var beside = race.Traffic.First(t => Lanes.At(t.Transform.Position.X) == 4 && t.Object.Collider!.Size.X < RaceTuning.PlayerColliderWidth);
+        foreach (var car in race.Traffic) if (car != beside) car.Object.SetActive(false);
+        race.Fixture.Runner.Step();
+        var at = race.Car.Transform.Position;
+        float line = Lanes.Centre(4) - (RaceTuning.PlayerColliderWidth + beside.Object.Collider!.Size.X) / 2f - 0.05f;
+        race.Car.Transform.Position = new Vector3(line, at.Y, at.Z);
+        beside.Transform.Position = new Vector3(Lanes.Centre(4), beside.Transform.Position.Y, at.Z);
+        race.Car.velo = 19f * Overtake.Host.Loop.GameClock.FixedStep; // level with lane 4's traffic
+        race.Hold(0f, 0f);
+        race.Fixture.Runner.RunSeconds(0.1f);
+        beside.DecideLaneChanging(); // from lane 4 toward lane 3, into the car's flank
+        return beside;
     }
 
     /// <summary>The world box around every collider at and below an object.</summary>
