@@ -13,8 +13,8 @@ internal sealed class ContactSweep
     private ColliderEntry[] _order = new ColliderEntry[64];
     private SweepBox[] _boxes = new SweepBox[64];
     private int _count;
-    // The places in the order of the pushable bodies' boxes, found as the rows are swept.
-    private int[] _pushableAt = new int[8];
+    // The places in the order of the pushable bodies' boxes, found as the rows are swept (room for every collider).
+    private int[] _pushableAt = new int[64];
     // The rows of scenery whose bodies were not counted as the step was swept, and how far along z each reached:
     // TestedPairCount counts them when it is asked.
     private (int Row, float Reach)[] _uncounted = new (int, float)[16];
@@ -94,21 +94,14 @@ internal sealed class ContactSweep
         }
     }
 
-    /// <summary>
-    /// Insertion sort by the boxes' near ends: the order barely changes from step to step. Gives, across the
-    /// road, the span of the boxes of bodies that are never pushed.
-    /// </summary>
-    public (float MinX, float MaxX) Sort()
+    /// <summary>Insertion sort by the boxes' near ends: the order barely changes from step to step.</summary>
+    public void Sort()
     {
         var order = _order;
         var boxes = _boxes;
         _sorted = true;
-        // The span as (least near side, negated greatest far side), both the least of their lane.
-        var span = Vector128.Create(float.PositiveInfinity);
-        if (_count > 0) span = Widen(span, in boxes[0]);
         for (int i = 1; i < _count; i++)
         {
-            span = Widen(span, in boxes[i]);
             float z = boxes[i].Min.Z;
             if (boxes[i - 1].Min.Z <= z) continue;
             if (float.IsNaN(z) || float.IsNaN(boxes[i - 1].Min.Z)) _sorted = false;
@@ -124,15 +117,6 @@ internal sealed class ContactSweep
             order[j + 1] = entry;
             boxes[j + 1] = box;
         }
-        return (span.GetElement(0), -span.GetElement(1));
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector128<float> Widen(Vector128<float> span, in SweepBox box)
-    {
-        if (box.Side != SweepSide.Moving) return span;
-        // The box's sides first: a NaN there (a box that touches nothing) leaves the span as it was.
-        return Vector128.MinNative(Vector128.Create(box.Min.X, -box.Max.X, 0f, 0f), span);
     }
 
     /// <summary>
@@ -142,24 +126,29 @@ internal sealed class ContactSweep
     /// side is tested as the boxes stand when its turn comes.
     /// </summary>
     /// <remarks>
-    /// <paramref name="movingMinX"/> and <paramref name="movingMaxX"/> span, across the road, every box of a body
-    /// that is never pushed. A piece of scenery beyond that span (a guard rail beside the road, long enough to
-    /// reach every car along z) touches none of them, so its row only looks for pushable bodies: the same pairs,
-    /// in the same order, as testing each.
+    /// First the span across the road of every box of a body that is never pushed. A piece of scenery beyond
+    /// that span (a guard rail beside the road, long enough to reach every car along z) touches none of them, so
+    /// its row only looks for pushable bodies: the same pairs, in the same order, as testing each.
     /// </remarks>
-    public void Find(float movingMinX, float movingMaxX)
+    public void Find()
     {
         Candidates.Clear();
         _uncountedRows = 0;
         var boxes = _boxes;
         int count = _count;
+        if (_pushableAt.Length < count) Array.Resize(ref _pushableAt, _order.Length);
+        var pushableAt = _pushableAt;
         int pushables = 0;
+        // The span as (least near side, negated greatest far side), each the least of its lane; a box's sides come
+        // first, so a NaN there (a box that touches nothing) leaves the span as it was.
+        var span = Vector128.Create(float.PositiveInfinity);
         for (int k = 0; k < count; k++)
         {
-            if (boxes[k].Side != SweepSide.Pushable) continue;
-            if (pushables == _pushableAt.Length) Array.Resize(ref _pushableAt, 2 * pushables);
-            _pushableAt[pushables++] = k;
+            ref readonly var b = ref boxes[k];
+            if (b.Side == SweepSide.Moving) span = Vector128.MinNative(Vector128.Create(b.Min.X, -b.Max.X, 0f, 0f), span);
+            else if (b.Side == SweepSide.Pushable) pushableAt[pushables++] = k;
         }
+        float movingMinX = span.GetElement(0), movingMaxX = -span.GetElement(1);
         // Counted in a local: a field counted up in the loop would chain every pair's count through memory.
         int near = 0;
         for (int i = 0; i < count; i++)

@@ -65,8 +65,8 @@ public sealed class ContactSystem
         _collidersStill = colliderVersion == _colliderVersion;
         _colliderVersion = colliderVersion;
         _sweep.Gather(hierarchy, _collidersStill, sameShape);
-        var (movingMinX, movingMaxX) = _sweep.Sort();
-        _sweep.Find(movingMinX, movingMaxX);
+        _sweep.Sort();
+        _sweep.Find();
 
         _step++;
         _begun.Clear();
