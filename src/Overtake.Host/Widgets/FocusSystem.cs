@@ -27,6 +27,12 @@ public sealed class FocusSystem : IHostSystem
     private WidgetSystem? _widgets;
     private Vector2 _lastPointer;
     private bool _pointerSeen;
+    // What the topmost screen was last worked out from: while the widgets' layout count, the list of screens
+    // and the top found stand, every screen is shown or hidden as it was and the top is the same.
+    private long _topLayout = long.MinValue;
+    private FocusScreens? _topScreens;
+    private int _topScreenCount;
+    private FocusScreen? _topFound;
 
     /// <summary>The focused button, or null when no screen that the keyboard works is up.</summary>
     public Button? Focused { get; private set; }
@@ -60,6 +66,9 @@ public sealed class FocusSystem : IHostSystem
         _top = null;
         Focused = null;
         _candidates.Clear();
+        _topScreens = null;
+        _topFound = null;
+        _topLayout = long.MinValue;
     }
 
     public void OnFrameEnd(GameHost host)
@@ -71,6 +80,8 @@ public sealed class FocusSystem : IHostSystem
             _screens = canvas is null ? null : FocusScreens.Find(canvas);
             _top = null;
             Focused = null;
+            _topScreens = null;
+            _topFound = null;
         }
         var input = host.Input;
         _widgets ??= host.FindSystem<WidgetSystem>();
@@ -90,6 +101,9 @@ public sealed class FocusSystem : IHostSystem
     {
         var all = _screens!.All;
         if (all.Count == 0) return false;
+        long layout = WidgetLayout.Version;
+        if (layout == _topLayout && ReferenceEquals(_screens, _topScreens) && all.Count == _topScreenCount && ReferenceEquals(_top, _topFound))
+            return true;
         FocusScreen? top = null;
         for (int i = 0; i < all.Count; i++)
         {
@@ -105,6 +119,10 @@ public sealed class FocusSystem : IHostSystem
             _top = top;
             Focused = null;
         }
+        _topLayout = layout;
+        _topScreens = _screens;
+        _topScreenCount = all.Count;
+        _topFound = _top;
         return true;
     }
 
