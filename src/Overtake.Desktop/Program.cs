@@ -4,13 +4,15 @@ using Overtake.Desktop.Platform;
 using Overtake.Game.Autoplay;
 using Overtake.Game.Menu.Art;
 using Overtake.Game.Scenes;
+using Overtake.Host.Loop;
 using Overtake.Host.Preferences;
 
 // First, so that the threads started from here on (the runtime's, Mesa's drawing threads) share the few heaps.
 GlibcHeap.ShareHeaps();
 // A write beyond the process's file-size limit would kill it (SIGXFSZ); refused instead, it is a failed save like any other.
 using var fileTooLarge = OperatingSystem.IsWindows() ? null : PosixSignalRegistration.Create(FileSizeLimitSignal, signal => signal.Cancel = true);
-var parsed = LaunchParser.Parse(args, Console.Out, Console.Error);
+// The console is not touched to read the command line: its first use (some 5 ms) is the log's, beside the reader's warm-up.
+var parsed = LaunchParser.Parse(args);
 if (parsed.Options is not { } options) return parsed.ExitCode; // --help, or a bad option
 // The preference file's reader is warmed beside the next steps, before the store reads the save.
 ReaderWarmUp.Begin();
@@ -25,7 +27,6 @@ try
     var jitRecord = options.Headless ? null : StartupJitRecord.Begin(cache, options.Scene);
     using var session = GameSession.Open(options);
     if (cache is not null) PictureCache.KeepIn(Path.Combine(cache, "pictures"), session.Log);
-    GameScenes.Register(session.Host);
     // Asked to end (a service manager, a terminal closing, Ctrl+C): end the frame loop, so that the scratch
     // save is removed and the save's lock released as at any other end; the save's writes on their way to the
     // disk are waited for first, as at any other end.
@@ -34,11 +35,19 @@ try
     void EndTheGame(PosixSignalContext signal)
     {
         signal.Cancel = true;
-        session.Host.Quit();
+        session.Quit();
     }
-    // Before the window's input devices, so that the autoplayer's driving has the last word over the on-screen controls.
-    if (options.Autoplay) AutoPlayer.Install(session.Host, options.RunSeed ?? AutoPlayer.DefaultSeed);
-    return options.Headless ? HeadlessLoop.Run(session.Host, options) : WindowRunner.Run(session, options, jitRecord);
+    // The host as the game plays it, made where the first scene is built: beside the window's opening, or here headless.
+    void SetUp(GameHost host)
+    {
+        GameScenes.Register(host);
+        // Before the window's input devices, so that the autoplayer's driving has the last word over the on-screen controls.
+        if (options.Autoplay) AutoPlayer.Install(host, options.RunSeed ?? AutoPlayer.DefaultSeed);
+    }
+    if (!options.Headless) return WindowRunner.Run(session, options, SetUp, jitRecord);
+    var host = session.MakeHost();
+    SetUp(host);
+    return HeadlessLoop.Run(host, options);
 }
 catch (LaunchException failure)
 {

@@ -6,6 +6,7 @@ namespace Overtake.Desktop.CommandLine;
 /// <summary>
 /// Reads the command line. <c>--help</c> (and <c>--version</c>) print to <c>output</c> and end with 0; an
 /// unknown option or a bad value prints one line to <c>error</c> and ends with <see cref="ExitCodes.Usage"/>.
+/// Without writers of its own it prints to the console, which it touches only to print.
 /// </summary>
 /// <remarks>
 /// What is checked, in this order: a word that is no option of ours; then the help or the version if asked
@@ -16,20 +17,22 @@ internal static class LaunchParser
 {
     public const string ProgramName = "overtake";
 
-    public static ParsedCommandLine Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    /// <param name="output">Where the help and the version go; null: standard output (the help wrapped to the terminal's width).</param>
+    /// <param name="error">Where a refusal goes; null: standard error.</param>
+    public static ParsedCommandLine Parse(IReadOnlyList<string> args, TextWriter? output = null, TextWriter? error = null)
     {
         CommandLineReading reading = CommandLineReader.Read(args);
 
         if (reading.Refusal is not null) return Refuse(error, reading.Refusal);
         if (reading.Request == CommandLineRequest.Help)
         {
-            HelpText.Write(output, LineWidth(output));
+            HelpText.Write(output ?? Console.Out, output is null ? TerminalWidth() : 0);
             return ParsedCommandLine.Exit(ExitCodes.Success);
         }
         if (reading.Request == CommandLineRequest.Version)
         {
             if (reading.HasMoreThanVersion) return Refuse(error, $"{LaunchOptionTable.VersionName} cannot be combined with other arguments");
-            output.WriteLine(Version());
+            (output ?? Console.Out).WriteLine(Version());
             return ParsedCommandLine.Exit(ExitCodes.Success);
         }
 
@@ -67,15 +70,15 @@ internal static class LaunchParser
 
         if (options.Headless && options.Screenshot is not null)
         {
-            error.WriteLine($"{ProgramName}: --screenshot needs the window; it cannot be used with --headless");
+            (error ?? Console.Error).WriteLine($"{ProgramName}: --screenshot needs the window; it cannot be used with --headless");
             return ParsedCommandLine.Exit(ExitCodes.Usage);
         }
         return ParsedCommandLine.Run(options);
     }
 
-    private static ParsedCommandLine Refuse(TextWriter error, string problem)
+    private static ParsedCommandLine Refuse(TextWriter? error, string problem)
     {
-        error.WriteLine($"{ProgramName}: {problem} (see {ProgramName} --help)");
+        (error ?? Console.Error).WriteLine($"{ProgramName}: {problem} (see {ProgramName} --help)");
         return ParsedCommandLine.Exit(ExitCodes.Usage);
     }
 
@@ -152,10 +155,10 @@ internal static class LaunchParser
             ?? assembly.GetName().Version?.ToString(3) ?? "0.0.0";
     }
 
-    /// <summary>The terminal's width when the help goes to it, else 0 (no wrapping into a file or a pipe).</summary>
-    private static int LineWidth(TextWriter output)
+    /// <summary>The terminal's width when standard output is one, else 0 (no wrapping into a file or a pipe).</summary>
+    private static int TerminalWidth()
     {
-        if (output != Console.Out || Console.IsOutputRedirected) return 0;
+        if (Console.IsOutputRedirected) return 0;
         try
         {
             return Console.WindowWidth;

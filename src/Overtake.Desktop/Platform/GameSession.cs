@@ -12,16 +12,22 @@ namespace Overtake.Desktop.Platform;
 /// What one run of the program plays with: the log, the preference store in the data folder, the slot
 /// of the sound device (silent until the window opens the sound card; always silent headless) and the
 /// host made from them, with its widget system. Opening checks everything that can stop the game before any of the player's data is touched.
+/// The host is made after opening, on whichever thread is to build the first scene (<see cref="MakeHost"/>).
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
     private readonly SaveLock _saveLock;
     private readonly LaunchBackup _backup;
+    private readonly int _seed;
+    private readonly Lock _hostGate = new();
     private DisplayConnection? _display;
+    private GameHost? _host;
+    private bool _quitAsked;
 
-    private GameSession(GameHost host, Log log, AudioDeviceSlot audio, SaveLock saveLock, LaunchBackup backup, DisplayConnection? display)
+    private GameSession(PreferenceStore preferences, int seed, Log log, AudioDeviceSlot audio, SaveLock saveLock, LaunchBackup backup, DisplayConnection? display)
     {
-        Host = host;
+        Preferences = preferences;
+        _seed = seed;
         Log = log;
         Audio = audio;
         _saveLock = saveLock;
@@ -29,7 +35,11 @@ internal sealed class GameSession : IDisposable
         _display = display;
     }
 
-    public GameHost Host { get; }
+    /// <summary>The host, once <see cref="MakeHost"/> made it.</summary>
+    /// <exception cref="InvalidOperationException">The host is not made yet.</exception>
+    public GameHost Host => Volatile.Read(ref _host) ?? throw new InvalidOperationException("the session's host is not made yet");
+
+    public PreferenceStore Preferences { get; }
 
     public Log Log { get; }
 
@@ -55,16 +65,41 @@ internal sealed class GameSession : IDisposable
             display?.Dispose();
             throw;
         }
-        var audio = new AudioDeviceSlot();
+        return new GameSession(preferences, options.RunSeed ?? Environment.TickCount, log, new AudioDeviceSlot(), saveLock, backup, display);
+    }
+
+    /// <summary>
+    /// Makes the host, with its widget system, from what the session opened; once. A quit asked for
+    /// before (<see cref="Quit"/>) is passed on to it at once.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The host was made already.</exception>
+    public GameHost MakeHost()
+    {
         var host = new GameHost(new HostOptions
         {
-            Preferences = preferences,
-            AudioDevice = audio,
-            Log = log,
-            Random = new SeededRandom(options.RunSeed ?? Environment.TickCount),
+            Preferences = Preferences,
+            AudioDevice = Audio,
+            Log = Log,
+            Random = new SeededRandom(_seed),
         });
         WidgetSystem.GetOrAdd(host);
-        return new GameSession(host, log, audio, saveLock, backup, display);
+        lock (_hostGate)
+        {
+            if (_host is not null) throw new InvalidOperationException("the session's host was made already");
+            Volatile.Write(ref _host, host);
+            if (_quitAsked) host.Quit();
+        }
+        return host;
+    }
+
+    /// <summary>Asks the game to end: the host quits at once, or as soon as it is made.</summary>
+    public void Quit()
+    {
+        lock (_hostGate)
+        {
+            _quitAsked = true;
+            _host?.Quit();
+        }
     }
 
     /// <summary>
@@ -117,7 +152,7 @@ internal sealed class GameSession : IDisposable
     {
         try
         {
-            Host.Preferences.FinishWrites();
+            Preferences.FinishWrites();
         }
         finally
         {

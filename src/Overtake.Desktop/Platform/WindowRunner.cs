@@ -50,24 +50,30 @@ internal sealed class WindowRunner
         _widgets = WidgetSystem.GetOrAdd(host);
     }
 
+    /// <param name="setUp">Readies the host as the game plays it (its scenes registered, the autoplayer); run where the host is made, before the first scene is chosen.</param>
     /// <param name="jitRecord">The start's record of compiled methods, ended once the first frame is shown; null for none.</param>
     /// <exception cref="LaunchException">No scene to start, no window, no OpenGL 3.3, or the screenshot could not be written.</exception>
-    public static int Run(GameSession session, LaunchOptions options, StartupJitRecord? jitRecord = null)
+    public static int Run(GameSession session, LaunchOptions options, Action<GameHost> setUp, StartupJitRecord? jitRecord = null)
     {
-        var host = session.Host;
-        string start = SceneStarter.Choose(host.Scenes, options.Scene);
-        var modes = DisplaySettings.Read(host.Preferences);
-        host.Services.Add<ILinkOpener>(new DesktopLinkOpener(session.Log));
+        var modes = DisplaySettings.Read(session.Preferences);
         // Opening the window keeps this thread busy in the display's and OpenGL's own start for most of a
-        // bare window's start-up; what needs no window is done beside it.
+        // bare window's start-up; what needs no window is done beside it, from making the host on.
         // The first frame's widgets are laid out for the window's size; a window that fills the screen has its size only once open.
-        var beside = BesideTheWindow.Start(host, start, modes.Fullscreen ? null : new Vector2(GameWindow.DefaultWidth, GameWindow.DefaultHeight));
+        var beside = BesideTheWindow.Start(() =>
+        {
+            var made = session.MakeHost();
+            setUp(made);
+            made.Services.Add<ILinkOpener>(new DesktopLinkOpener(session.Log));
+            return (made, SceneStarter.Choose(made.Scenes, options.Scene));
+        }, modes.Fullscreen ? null : new Vector2(GameWindow.DefaultWidth, GameWindow.DefaultHeight));
+        GameHost host;
         GameWindow? window = null;
         SceneRenderer? renderer = null;
         try
         {
             window = GameWindow.Open(session.TakeDisplay(), options.Verbose, modes: modes);
             var (fonts, meshes) = beside.Finish();
+            host = beside.Host;
             renderer = OpenRenderer(fonts, session.Log);
             renderer.Meshes.Adopt(meshes);
         }
@@ -83,7 +89,15 @@ internal sealed class WindowRunner
         using (renderer)
         {
             host.Services.Add<IDisplayModes>(window);
-            new WindowRunner(host, options, window, renderer, session.Log, session.OpenSound, jitRecord).Loop(beside.RanFirstFrame);
+            try
+            {
+                new WindowRunner(host, options, window, renderer, session.Log, session.OpenSound, jitRecord).Loop(beside.RanFirstFrame);
+            }
+            catch (ShaderCompileException ex)
+            {
+                // The form of the 3D shader with the lights is compiled once the first frame is shown, or in it when it needs it.
+                throw new LaunchException(ex.Message, ExitCodes.Failure, ex);
+            }
         }
         jitRecord?.WaitEnded();
         return ExitCodes.Success;
@@ -139,11 +153,15 @@ internal sealed class WindowRunner
         return keyboard;
     }
 
-    /// <summary>What waits for the first frame to be on the screen: the end of the start's record of compiled methods (kept beside the next frames) and the window's icon.</summary>
+    /// <summary>
+    /// What waits for the first frame to be on the screen: the end of the start's record of compiled
+    /// methods (kept beside the next frames), the window's icon, and the 3D shader's form with the lights.
+    /// </summary>
     private void AfterFirstFrameShown()
     {
         _jitRecord?.EndBehind();
         WindowIcon.Apply(SceneRenderer.DefaultAssetsFolder, _log);
+        _renderer.CompileAhead();
     }
 
     private void DrawFrame(bool capture)

@@ -22,11 +22,12 @@ internal sealed class LitProgram : IDisposable
     private readonly int[] _lightShape;
     private Material _material;
 
+    /// <exception cref="ShaderCompileException">The driver would not compile it.</exception>
     public LitProgram(string vertexSource, string fragmentSource, bool localLights)
     {
         Shader shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException("the 3D shader did not compile: the game needs OpenGL 3.3");
+            throw new ShaderCompileException("the 3D shader did not compile: the game needs OpenGL 3.3");
         _toSun = Raylib.GetShaderLocation(shader, "toSun");
         _sunColor = Raylib.GetShaderLocation(shader, "sunColor");
         _ambientColor = Raylib.GetShaderLocation(shader, "ambientColor");

@@ -9,7 +9,8 @@ namespace Overtake.Desktop.Rendering;
 /// from objects (street lamps, headlights), emissive vertices (colour alpha 0) in their own colour, and
 /// fog by distance from the eye that fades everything into the fog colour. It is compiled in two forms,
 /// with the lights and with the sun alone, and the material of the form in force is what every mesh is
-/// drawn with.
+/// drawn with. The form with the lights is compiled when lights first shine, or ahead of that once asked
+/// (<see cref="CompileAhead"/>): the menu's first frame, and a race's by day, draw with the sun alone.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -116,11 +117,18 @@ internal sealed class LitShader : IDisposable
             vec3 shadedColor = mix(lit, baseColor.rgb, 1.0 - baseColor.a);
         """;
 
-    private readonly LitProgram _sunOnly = new(VertexSource(localLights: false), FragmentSource(localLights: false), localLights: false);
-    private readonly LitProgram _withLights = new(VertexSource(localLights: true), FragmentSource(localLights: true), localLights: true);
+    private readonly LitProgram _sunOnly = Compile(localLights: false);
+    private LitProgram? _withLights;
     private LitProgram _current;
 
+    /// <exception cref="ShaderCompileException">The driver would not compile the sun-only form.</exception>
     public LitShader() => _current = _sunOnly;
+
+    /// <summary>Compiles the form with the lights now, unless it is already.</summary>
+    /// <exception cref="ShaderCompileException">The driver would not compile it.</exception>
+    public void CompileAhead() => _withLights ??= Compile(localLights: true);
+
+    private static LitProgram Compile(bool localLights) => new(VertexSource(localLights), FragmentSource(localLights), localLights);
 
     /// <summary>The material to draw with, of the form the last <see cref="Apply(in LitUniforms)"/> chose.</summary>
     public Material Material => _current.Material;
@@ -132,15 +140,16 @@ internal sealed class LitShader : IDisposable
     /// Sets this frame's light, fog, eye position and local lights as already worked out, in the form
     /// of the shader that draws them: the sun-only one when no light shines.
     /// </summary>
+    /// <exception cref="ShaderCompileException">Lights shine for the first time and the driver would not compile the form with them.</exception>
     public void Apply(in LitUniforms values)
     {
-        _current = values.Lights.Count > 0 ? _withLights : _sunOnly;
+        _current = values.Lights.Count > 0 ? _withLights ??= Compile(localLights: true) : _sunOnly;
         _current.Apply(values);
     }
 
     public void Dispose()
     {
         _sunOnly.Dispose();
-        _withLights.Dispose();
+        _withLights?.Dispose();
     }
 }

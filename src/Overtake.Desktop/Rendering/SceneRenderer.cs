@@ -87,6 +87,10 @@ internal sealed class SceneRenderer : IDisposable
         return _garbage.CollectIfDue();
     }
 
+    /// <summary>Compiles ahead the 3D shader's form with the lights, which frames by day do not draw with; for once the first frame is on the screen.</summary>
+    /// <exception cref="ShaderCompileException">The driver would not compile it.</exception>
+    public void CompileAhead() => _shader.CompileAhead();
+
     public void Draw(GameHost host)
     {
         int width = Raylib.GetScreenWidth();

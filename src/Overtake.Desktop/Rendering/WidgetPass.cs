@@ -87,6 +87,18 @@ internal sealed class WidgetPass
         BeginClip();
     }
 
+    /// <summary>The picture <see cref="Draw(Widget)"/> draws for the widget as it is now; null for none (a flat shape, text, a model).</summary>
+    public static Sprite? PictureOf(Widget widget) => widget switch
+    {
+        Panel panel when panel.Background.A > 0 => null,
+        Button button => button.Sprite,
+        FilledSprite bar => bar.FilledPart is { Width: > 0f, Height: > 0f } ? bar.Sprite : null,
+        ModelView { Model: not null } => null,
+        SpriteWidget sprite => sprite.Sprite,
+        _ => null,
+    };
+
+    // What it draws a picture for is what PictureOf says: the two go together.
     private void Draw(Widget widget)
     {
         switch (widget)
