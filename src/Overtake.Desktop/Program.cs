@@ -10,7 +10,7 @@ using Overtake.Host.Preferences;
 // First, so that the threads started from here on (the runtime's, Mesa's drawing threads) share the few heaps.
 GlibcHeap.ShareHeaps();
 // A write beyond the process's file-size limit would kill it (SIGXFSZ); refused instead, it is a failed save like any other.
-using var fileTooLarge = OperatingSystem.IsWindows() ? null : PosixSignalRegistration.Create(FileSizeLimitSignal, signal => signal.Cancel = true);
+s_fileTooLarge = OperatingSystem.IsWindows() ? null : PosixSignalRegistration.Create(FileSizeLimitSignal, signal => signal.Cancel = true);
 // The console is not touched to read the command line: its first use (some 5 ms) is the log's, beside the reader's warm-up.
 var parsed = LaunchParser.Parse(args);
 if (parsed.Options is not { } options) return parsed.ExitCode; // --help, or a bad option
@@ -66,4 +66,9 @@ internal static partial class Program
 {
     /// <summary>SIGXFSZ, the same number on Linux and macOS; the runtime takes raw signal numbers.</summary>
     private const PosixSignal FileSizeLimitSignal = (PosixSignal)25;
+
+    // Held to the process's end and never let go: the runtime answers a signal on a thread of its own, and the
+    // signal of the last refused write, answered once the game had returned and let its handler go, would be
+    // taken the default way and end the process as killed (exit 153) instead of with its one-line stop.
+    private static PosixSignalRegistration? s_fileTooLarge;
 }
