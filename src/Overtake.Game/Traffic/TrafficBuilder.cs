@@ -25,7 +25,7 @@ internal static class TrafficBuilder
         for (int i = 0; i < slots.Count; i++) cars[i] = Build(scene, slots[i], $"{NamePrefix} ({i + 1})", markers);
         // Every car keeps its distance from all the others.
         CarAIControl[] recyclers = [.. cars.Select(c => c.Object.GetBehaviour<CarAIControl>()!)];
-        var roster = new TrafficRoster(recyclers);
+        var roster = new TrafficRoster(recyclers, players);
         for (int i = 0; i < recyclers.Length; i++)
         {
             recyclers[i].traffic = roster;

@@ -37,7 +37,7 @@ internal sealed class TrafficRoster
     private long _playAt = -1;
     // The active objects of the last list asked about (the players' cars), and the count they were found at.
     private IReadOnlyList<SceneObject>? _activeOf;
-    private SceneObject[] _active = [];
+    private SceneObject[] _active;
     private int _activeCount;
     private long _activeAt = -1;
     // Each car's speed in its last step, as its recycler has it.
@@ -49,8 +49,10 @@ internal sealed class TrafficRoster
     private const long Unheld = -1;
     private long _step = -1;
 
-    public TrafficRoster(CarAIControl[] cars)
+    /// <param name="players">The players' cars whose activity <see cref="Active"/> keeps, sized for here so that its first look allocates nothing.</param>
+    public TrafficRoster(CarAIControl[] cars, IReadOnlyList<SceneObject>? players = null)
     {
+        _active = new SceneObject[players?.Count ?? 0];
         Cars = cars;
         int padded = (cars.Length + Block - 1) / Block * Block;
         _x = new float[padded];

@@ -75,15 +75,19 @@ public sealed class ShownTemplate
                     hole.Exact = true; // on the step noted for it
                     continue;
                 }
+                // A number going to and fro between two steps comes back onto the one it left.
+                if (hole.LeftRanged && hole.LeftLow <= value && value <= hole.LeftHigh)
+                {
+                    same = false;
+                    hole.MoveTo(hole.LeftStep, hole.LeftLow, hole.LeftHigh);
+                    continue;
+                }
                 // The steps grow with the number: one that left its step's stretch is most often on the next one.
                 long beside = value > hole.High ? hole.Step + 1 : hole.Step - 1;
                 if (TryStepRange(beside, hole.Decimals, out float low, out float high) && low <= value && value <= high)
                 {
                     same = false;
-                    hole.Step = beside;
-                    hole.Low = low;
-                    hole.High = high;
-                    hole.Exact = true;
+                    hole.MoveTo(beside, low, high);
                     continue;
                 }
             }
@@ -97,6 +101,7 @@ public sealed class ShownTemplate
             if (step != hole.Step)
             {
                 same = false;
+                hole.LeftRanged = false;
                 hole.Step = step;
                 hole.Ranged = exact && TryStepRange(step, hole.Decimals, out hole.Low, out hole.High);
             }
@@ -227,6 +232,20 @@ public sealed class ShownTemplate
         public long TextStep;
         public bool TextExact;
 
+        // The stretch of the step last left for a stretch beside it, kept while both are exact.
+        public long LeftStep;
+        public float LeftLow;
+        public float LeftHigh;
+        public bool LeftRanged;
+
         public ReadOnlySpan<char> Shown => Chars.AsSpan(0, Length);
+
+        /// <summary>Onto another step's stretch from this one's, which is kept as the one left.</summary>
+        public void MoveTo(long step, float low, float high)
+        {
+            (LeftStep, LeftLow, LeftHigh, LeftRanged) = (Step, Low, High, true);
+            (Step, Low, High) = (step, low, high);
+            Exact = true;
+        }
     }
 }
